@@ -1,0 +1,102 @@
+using KeloRescue.Engine.Animation;
+using KeloRescue.Engine.Audio;
+using KeloRescue.Engine.Frame;
+using KeloRescue.Engine.Hosting;
+using KeloRescue.Engine.Input;
+using KeloRescue.Engine.Logging;
+using KeloRescue.Engine.Randomness;
+using KeloRescue.Engine.Rendering;
+using KeloRescue.Engine.Scenes;
+using KeloRescue.Engine.Sequences;
+using KeloRescue.Engine.Storage;
+using KeloRescue.Engine.Timing;
+using KeloRescue.Engine.Tweening;
+using KeloRescue.Engine.Web;
+
+namespace KeloRescue.Engine;
+
+/// <summary>
+/// One running game: the clock, input, scenes and every facility, wired from the host's choices.
+/// The host calls <see cref="RunFrame"/> once per rendered frame and draws <see cref="DrawList"/>.
+/// </summary>
+public sealed class GameRuntime : IDisposable
+{
+    public GameRuntime(RuntimeOptions? options = null)
+    {
+        options ??= new RuntimeOptions();
+        Log = new GameLog();
+        foreach (var sink in options.LogSinks) Log.AddSink(sink);
+        Clock = new GameClock(options.LocalTime);
+        Input = new InputState();
+        Random = new RandomSource(options.Seed);
+        Storage = new DataStore(options.NoDataDirectory ? null : options.DataDirectory, Log);
+        Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend(), Log);
+        Host = new HostLink(options.Host ?? new NullHostBridge(), Log);
+        UrlOpener = options.UrlOpener;
+        Web = new WebClient(options.WebHandler);
+        Sequences = new SequenceRunner(this);
+        Tweens = new TweenRunner(this);
+        Animation = new AnimationSystem(this);
+        Rendering = new DrawListBuilder(this);
+        Scenes = new SceneDirector(this);
+        Frames = new FrameLoop(this);
+    }
+
+    public GameClock Clock { get; }
+    public InputState Input { get; }
+    public GameLog Log { get; }
+    public RandomSource Random { get; }
+    public DataStore Storage { get; }
+    public AudioSystem Audio { get; }
+    public HostLink Host { get; }
+    public WebClient Web { get; }
+    public SequenceRunner Sequences { get; }
+    public TweenRunner Tweens { get; }
+    public AnimationSystem Animation { get; }
+    public SceneDirector Scenes { get; }
+    public FrameLoop Frames { get; }
+    public DrawListBuilder Rendering { get; }
+    public ScreenInfo Screen { get; } = new();
+    public DrawList DrawList { get; } = new();
+    public IUrlOpener? UrlOpener { get; }
+
+    /// <summary>The picture atlas the content painted; the host uploads it.</summary>
+    public SpriteAtlas? Atlas { get; set; }
+
+    /// <summary>Whether each frame ends by building the draw list (off for pure simulation).</summary>
+    public bool BuildDrawList { get; set; } = true;
+
+    public bool QuitRequested { get; private set; }
+
+    public void RunFrame(float realDelta) => Frames.Run(realDelta);
+
+    /// <summary>Asks the host to end the program after this frame.</summary>
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Runs a component hook; an exception is logged with its stack trace and the frame goes on.</summary>
+    internal void Guard<T>(T component, Action<T> hook) where T : Component
+    {
+        try
+        {
+            hook(component);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex);
+        }
+    }
+
+    internal void OnSceneUnloaded(Scene scene)
+    {
+        Sequences.StopForScene(scene);
+        Tweens.KillForScene(scene);
+    }
+
+    public void Dispose()
+    {
+        Scenes.Active.Unload();
+        Scenes.Persistent.Unload();
+        Web.Dispose();
+        Audio.Backend.Dispose();
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+
+namespace KeloRescue.Engine.Input;
+
+/// <summary>
+/// Keys, the gamepad stick and the primary pointer as the host (or a test) reports them. Edges
+/// (pressed or released since the last frame) are kept until the frame loop ends the frame, so a
+/// press and release between two frames is still seen.
+/// </summary>
+public sealed class InputState
+{
+    private const int KeyCount = (int)Key.RightAlt + 1;
+    private readonly bool[] _held = new bool[KeyCount];
+    private readonly bool[] _pressed = new bool[KeyCount];
+    private readonly bool[] _released = new bool[KeyCount];
+    private Vector2 _stick;
+
+    /// <summary>Pointer position in window pixels, origin at the top left, y down.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    public bool PointerHeld { get; private set; }
+    public bool PointerWentDown { get; private set; }
+    public bool PointerWentUp { get; private set; }
+
+    /// <summary>False when the host knows no pointer is over the window.</summary>
+    public bool PointerPresent { get; private set; } = true;
+
+    public bool IsHeld(Key key) => _held[(int)key];
+    public bool WasPressed(Key key) => _pressed[(int)key];
+    public bool WasReleased(Key key) => _released[(int)key];
+
+    public void SetKey(Key key, bool down)
+    {
+        int i = (int)key;
+        if (_held[i] == down) return;
+        _held[i] = down;
+        if (down) _pressed[i] = true;
+        else _released[i] = true;
+    }
+
+    /// <summary>A gamepad's left stick, each axis -1..1, y up.</summary>
+    public void SetStick(Vector2 value) => _stick = value;
+
+    public Vector2 Stick => _stick;
+
+    public void SetPointer(Vector2 position, bool present = true)
+    {
+        PointerPosition = position;
+        PointerPresent = present;
+    }
+
+    public void SetPointerButton(bool down)
+    {
+        if (PointerHeld == down) return;
+        PointerHeld = down;
+        if (down) PointerWentDown = true;
+        else PointerWentUp = true;
+    }
+
+    /// <summary>
+    /// Raw value of a named axis: "Horizontal" (left/right, A/D) or "Vertical" (down/up, S/W),
+    /// -1, 0 or +1 from keys; the gamepad stick's value when no key of the axis is held.
+    /// </summary>
+    public float GetAxisRaw(string axis) => axis switch
+    {
+        "Horizontal" => Axis(Key.Left, Key.A, Key.Right, Key.D, _stick.X),
+        "Vertical" => Axis(Key.Down, Key.S, Key.Up, Key.W, _stick.Y),
+        _ => 0f,
+    };
+
+    private float Axis(Key neg1, Key neg2, Key pos1, Key pos2, float stick)
+    {
+        int v = (IsHeld(pos1) || IsHeld(pos2) ? 1 : 0) - (IsHeld(neg1) || IsHeld(neg2) ? 1 : 0);
+        if (v != 0) return v;
+        return MathF.Abs(stick) > 0.2f ? Math.Clamp(stick, -1f, 1f) : 0f;
+    }
+
+    /// <summary>Releases every key and the pointer, as when the window loses focus.</summary>
+    public void ReleaseAll()
+    {
+        for (int i = 0; i < KeyCount; i++) SetKey((Key)i, false);
+        SetPointerButton(false);
+        _stick = Vector2.Zero;
+    }
+
+    internal void EndFrame()
+    {
+        Array.Clear(_pressed);
+        Array.Clear(_released);
+        PointerWentDown = false;
+        PointerWentUp = false;
+    }
+}

@@ -1,0 +1,10 @@
+namespace KeloRescue.Engine.Logging;
+
+public enum LogKind
+{
+    Error,
+    Assert,
+    Warning,
+    Log,
+    Exception,
+}

@@ -1,0 +1,40 @@
+namespace KeloRescue.Engine.Rendering;
+
+/// <summary>
+/// Everything to draw in one frame, in order: world items first (by sorting order, then far to
+/// near), then canvas items. Built by the runtime each frame, drawn by the host; the arrays are
+/// reused, so building it allocates nothing in steady state.
+/// </summary>
+public sealed class DrawList
+{
+    private DrawItem[] _items = new DrawItem[512];
+
+    public CameraView Camera;
+
+    public int Count { get; private set; }
+
+    public ReadOnlySpan<DrawItem> Items => _items.AsSpan(0, Count);
+
+    /// <summary>Texts referred to by text items; references, not copies.</summary>
+    public List<string> Texts { get; } = new();
+
+    public ref DrawItem Add()
+    {
+        if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        ref var item = ref _items[Count++];
+        item = default;
+        return ref item;
+    }
+
+    public int AddText(string text)
+    {
+        Texts.Add(text);
+        return Texts.Count - 1;
+    }
+
+    public void Clear()
+    {
+        Count = 0;
+        Texts.Clear();
+    }
+}

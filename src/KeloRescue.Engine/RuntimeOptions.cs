@@ -1,0 +1,24 @@
+using KeloRescue.Engine.Audio;
+using KeloRescue.Engine.Hosting;
+using KeloRescue.Engine.Logging;
+
+namespace KeloRescue.Engine;
+
+/// <summary>What a host chooses when it makes a runtime: the seed, the services and where data goes.</summary>
+public sealed class RuntimeOptions
+{
+    public ulong Seed { get; init; } = 1;
+
+    /// <summary>The persistent data directory; null picks the platform default.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Keep no data directory at all (files are not written).</summary>
+    public bool NoDataDirectory { get; init; }
+
+    public IAudioBackend? Audio { get; init; }
+    public IHostBridge? Host { get; init; }
+    public IUrlOpener? UrlOpener { get; init; }
+    public IReadOnlyList<ILogSink> LogSinks { get; init; } = Array.Empty<ILogSink>();
+    public HttpMessageHandler? WebHandler { get; init; }
+    public Func<DateTimeOffset>? LocalTime { get; init; }
+}

@@ -1,0 +1,335 @@
+using KeloRescue.Engine.Physics;
+
+namespace KeloRescue.Engine.Scenes;
+
+/// <summary>
+/// The objects of one loaded scene, the lists of components to call each step, and the queues of
+/// wakes, starts and destructions. Structural changes made during a step take effect at named
+/// points of <see cref="Frame.FrameLoop"/>.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> _objects = new();
+    private readonly List<Component> _fixed = new();
+    private readonly List<Component> _frame = new();
+    private readonly List<Component> _late = new();
+    private readonly List<Component> _pendingWake = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<SceneObject> _destroyQueue = new();
+    private readonly List<Component> _componentDestroyQueue = new();
+    private readonly Dictionary<Type, object> _sets = new();
+    private int _buildDepth;
+    private bool _anyRemoved;
+    private PhysicsWorld? _physics;
+
+    internal Scene(GameRuntime runtime, string name, int buildIndex)
+    {
+        Runtime = runtime;
+        Name = name;
+        BuildIndex = buildIndex;
+    }
+
+    public GameRuntime Runtime { get; }
+    public string Name { get; }
+    public int BuildIndex { get; }
+    public bool IsUnloaded { get; private set; }
+
+    /// <summary>This scene's physics world, made on first use.</summary>
+    public PhysicsWorld Physics => _physics ??= new PhysicsWorld(this);
+
+    internal bool HasPhysics => _physics is not null;
+
+    public IReadOnlyList<SceneObject> Objects => _objects;
+
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var obj = new SceneObject(this, name);
+        _objects.Add(obj);
+        if (parent is not null) obj.Transform.SetParent(parent.Transform, keepWorldPosition: false);
+        return obj;
+    }
+
+    /// <summary>
+    /// Runs a builder with wakes held back, then wakes everything it made at once, so that wake
+    /// hooks see the fields the builder set.
+    /// </summary>
+    public T Build<T>(Func<T> builder)
+    {
+        _buildDepth++;
+        try
+        {
+            return builder();
+        }
+        finally
+        {
+            if (--_buildDepth == 0) FlushPendingWakes();
+        }
+    }
+
+    public void Build(Action builder) => Build(() => { builder(); return 0; });
+
+    /// <summary>Makes a fresh object tree from a template.</summary>
+    public SceneObject Instantiate(Template template, SceneObject? parent = null) =>
+        Build(() =>
+        {
+            var obj = template.Create(this);
+            obj.Template = template;
+            obj.Name = template.Name;
+            if (parent is not null) obj.Transform.SetParent(parent.Transform, keepWorldPosition: false);
+            return obj;
+        });
+
+    /// <summary>A copy of a live object, made from the template it came from.</summary>
+    public SceneObject Copy(SceneObject original, SceneObject? parent = null)
+    {
+        var template = original.Template
+            ?? throw new InvalidOperationException($"'{original.Name}' was not made from a template and cannot be copied.");
+        return Instantiate(template, parent);
+    }
+
+    public SceneObject? Find(string name, bool includeInactive = false)
+    {
+        foreach (var o in _objects)
+            if (o.IsAlive && o.Name == name && (includeInactive || o.ActiveInHierarchy)) return o;
+        return null;
+    }
+
+    public T? FindFirst<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var o in _objects)
+        {
+            if (!o.IsAlive || (!includeInactive && !o.ActiveInHierarchy)) continue;
+            foreach (var c in o.Components)
+                if (c is T t && !c.IsDestroyed) return t;
+        }
+        return null;
+    }
+
+    public void FindAll<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        foreach (var o in _objects)
+        {
+            if (!o.IsAlive || (!includeInactive && !o.ActiveInHierarchy)) continue;
+            foreach (var c in o.Components)
+                if (c is T t && !c.IsDestroyed) results.Add(t);
+        }
+    }
+
+    /// <summary>A list that components of type T keep themselves in (see <see cref="ComponentSet{T}"/>).</summary>
+    public ComponentSet<T> Set<T>() where T : Component
+    {
+        if (!_sets.TryGetValue(typeof(T), out var set))
+            _sets[typeof(T)] = set = new ComponentSet<T>();
+        return (ComponentSet<T>)set;
+    }
+
+    /// <summary>Destroys the object and its descendants at the end of the frame.</summary>
+    public void Destroy(SceneObject obj)
+    {
+        if (obj.IsDestroyed || obj.IsDestroyPending) return;
+        MarkPending(obj);
+        _destroyQueue.Add(obj);
+    }
+
+    private static void MarkPending(SceneObject obj)
+    {
+        obj.IsDestroyPending = true;
+        foreach (var child in obj.Transform.Children) MarkPending(child.Owner);
+    }
+
+    internal void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed || _componentDestroyQueue.Contains(c)) return;
+        _componentDestroyQueue.Add(c);
+    }
+
+    internal void Register(Component c)
+    {
+        var (f, fr, l) = HookTable.For(c.GetType());
+        if (f) _fixed.Add(c);
+        if (fr) _frame.Add(c);
+        if (l) _late.Add(c);
+        if (_buildDepth > 0) _pendingWake.Add(c);
+        else if (c.Owner.ActiveInHierarchy) Wake(c);
+    }
+
+    private void FlushPendingWakes()
+    {
+        // Wakes may build more objects; take the list as it stands and loop until it is empty.
+        while (_pendingWake.Count > 0)
+        {
+            var batch = _pendingWake.ToArray();
+            _pendingWake.Clear();
+            foreach (var c in batch)
+                if (!c.IsDestroyed && !c.Woke && c.Owner.ActiveInHierarchy) Wake(c);
+        }
+    }
+
+    private void Wake(Component c)
+    {
+        c.Woke = true;
+        Runtime.Guard(c, static x => x.OnWake());
+        if (c.IsActiveAndEnabled) Enable(c);
+    }
+
+    private void Enable(Component c)
+    {
+        c.EnabledNotified = true;
+        Runtime.Guard(c, static x => x.OnEnable());
+        if (!c.Started && !c.StartQueued && c.IsActiveAndEnabled)
+        {
+            c.StartQueued = true;
+            _pendingStart.Add(c);
+        }
+    }
+
+    internal void NotifyActiveChanged(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (!c.Woke)
+        {
+            if (_buildDepth == 0 && c.Owner.ActiveInHierarchy) Wake(c);
+            return;
+        }
+        bool active = c.IsActiveAndEnabled;
+        if (active && !c.EnabledNotified) Enable(c);
+        else if (!active && c.EnabledNotified)
+        {
+            c.EnabledNotified = false;
+            Runtime.Guard(c, static x => x.OnDisable());
+        }
+    }
+
+    /// <summary>Runs the start hook of every component that is due one. Returns whether any ran.</summary>
+    internal void RunPendingStarts()
+    {
+        for (int i = 0; i < _pendingStart.Count; i++)
+        {
+            var c = _pendingStart[i];
+            if (c.IsDestroyed) { _pendingStart.RemoveAt(i--); c.StartQueued = false; continue; }
+            if (!c.IsActiveAndEnabled) continue;
+            _pendingStart.RemoveAt(i--);
+            c.StartQueued = false;
+            c.Started = true;
+            Runtime.Guard(c, static x => x.OnStart());
+        }
+    }
+
+    internal void RunHook(Hook hook)
+    {
+        var list = hook switch { Hook.FixedStep => _fixed, Hook.Frame => _frame, _ => _late };
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            switch (hook)
+            {
+                case Hook.FixedStep: Runtime.Guard(c, static x => x.OnFixedStep()); break;
+                case Hook.Frame: Runtime.Guard(c, static x => x.OnFrame()); break;
+                default: Runtime.Guard(c, static x => x.OnLateFrame()); break;
+            }
+        }
+    }
+
+    /// <summary>Carries out the destructions asked for during the frame.</summary>
+    internal void FlushDestroyed()
+    {
+        while (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0)
+        {
+            if (_componentDestroyQueue.Count > 0)
+            {
+                var comps = _componentDestroyQueue.ToArray();
+                _componentDestroyQueue.Clear();
+                foreach (var c in comps) TearDown(c);
+            }
+            if (_destroyQueue.Count > 0)
+            {
+                var objs = _destroyQueue.ToArray();
+                _destroyQueue.Clear();
+                foreach (var o in objs) TearDownTree(o, detach: true);
+            }
+        }
+        Compact();
+    }
+
+    /// <summary>Destroys every object at once; used when the scene is unloaded.</summary>
+    internal void Unload()
+    {
+        foreach (var o in _objects.ToArray())
+            if (o.Transform.Parent is null && !o.IsDestroyed) TearDownTree(o, detach: false);
+        _destroyQueue.Clear();
+        _componentDestroyQueue.Clear();
+        _pendingStart.Clear();
+        _pendingWake.Clear();
+        foreach (var set in _sets.Values) ((IComponentSet)set).Clear();
+        _physics?.Dispose();
+        IsUnloaded = true;
+        Compact();
+    }
+
+    private void TearDownTree(SceneObject obj, bool detach)
+    {
+        if (obj.IsDestroyed) return;
+        foreach (var child in obj.Transform.Children.ToArray()) TearDownTree(child.Owner, detach: false);
+        foreach (var c in obj.Components.ToArray()) TearDown(c);
+        obj.IsDestroyed = true;
+        obj.IsDestroyPending = false;
+        if (detach) obj.Transform.SetParent(null, keepWorldPosition: true);
+        _anyRemoved = true;
+    }
+
+    private void TearDown(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c.EnabledNotified)
+        {
+            c.EnabledNotified = false;
+            Runtime.Guard(c, static x => x.OnDisable());
+        }
+        if (c.Woke) Runtime.Guard(c, static x => x.OnDestroyed());
+        c.IsDestroyed = true;
+        c.Owner.RemoveComponent(c);
+        _anyRemoved = true;
+    }
+
+    private void Compact()
+    {
+        if (!_anyRemoved) return;
+        _anyRemoved = false;
+        _fixed.RemoveAll(static c => c.IsDestroyed);
+        _frame.RemoveAll(static c => c.IsDestroyed);
+        _late.RemoveAll(static c => c.IsDestroyed);
+        _objects.RemoveAll(static o => o.IsDestroyed);
+    }
+
+    /// <summary>Moves a root object and its subtree into another scene, keeping component state.</summary>
+    internal void MoveTo(SceneObject root, Scene target)
+    {
+        if (root.Transform.Parent is not null)
+            throw new InvalidOperationException("Only a root object can move between scenes.");
+        var moved = new List<SceneObject>();
+        Collect(root, moved);
+        foreach (var o in moved)
+        {
+            _objects.Remove(o);
+            target._objects.Add(o);
+            o.Scene = target;
+            foreach (var c in o.Components)
+            {
+                _fixed.Remove(c); _frame.Remove(c); _late.Remove(c);
+                bool pending = _pendingStart.Remove(c);
+                var (f, fr, l) = HookTable.For(c.GetType());
+                if (f) target._fixed.Add(c);
+                if (fr) target._frame.Add(c);
+                if (l) target._late.Add(c);
+                if (pending) target._pendingStart.Add(c);
+            }
+        }
+    }
+
+    private static void Collect(SceneObject o, List<SceneObject> into)
+    {
+        into.Add(o);
+        foreach (var c in o.Transform.Children) Collect(c.Owner, into);
+    }
+}
