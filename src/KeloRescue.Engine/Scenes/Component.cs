@@ -43,7 +43,7 @@ public abstract class Component
         }
     }
 
-    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && Owner.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && Owner.ActiveInTree;
 
     protected GameClock Clock => Runtime.Clock;
     protected InputState Input => Runtime.Input;

@@ -69,7 +69,7 @@ public sealed class Scene
     public void Build(Action builder) => Build(() => { builder(); return 0; });
 
     /// <summary>Makes a fresh object tree from a template.</summary>
-    public SceneObject Instantiate(Template template, SceneObject? parent = null) =>
+    public SceneObject Make(Template template, SceneObject? parent = null) =>
         Build(() =>
         {
             var obj = template.Create(this);
@@ -84,13 +84,13 @@ public sealed class Scene
     {
         var template = original.Template
             ?? throw new InvalidOperationException($"'{original.Name}' was not made from a template and cannot be copied.");
-        return Instantiate(template, parent);
+        return Make(template, parent);
     }
 
     public SceneObject? Find(string name, bool includeInactive = false)
     {
         foreach (var o in _objects)
-            if (o.IsAlive && o.Name == name && (includeInactive || o.ActiveInHierarchy)) return o;
+            if (o.IsAlive && o.Name == name && (includeInactive || o.ActiveInTree)) return o;
         return null;
     }
 
@@ -98,7 +98,7 @@ public sealed class Scene
     {
         foreach (var o in _objects)
         {
-            if (!o.IsAlive || (!includeInactive && !o.ActiveInHierarchy)) continue;
+            if (!o.IsAlive || (!includeInactive && !o.ActiveInTree)) continue;
             foreach (var c in o.Components)
                 if (c is T t && !c.IsDestroyed) return t;
         }
@@ -109,7 +109,7 @@ public sealed class Scene
     {
         foreach (var o in _objects)
         {
-            if (!o.IsAlive || (!includeInactive && !o.ActiveInHierarchy)) continue;
+            if (!o.IsAlive || (!includeInactive && !o.ActiveInTree)) continue;
             foreach (var c in o.Components)
                 if (c is T t && !c.IsDestroyed) results.Add(t);
         }
@@ -150,7 +150,7 @@ public sealed class Scene
         if (fr) _frame.Add(c);
         if (l) _late.Add(c);
         if (_buildDepth > 0) _pendingWake.Add(c);
-        else if (c.Owner.ActiveInHierarchy) Wake(c);
+        else if (c.Owner.ActiveInTree) Wake(c);
     }
 
     private void FlushPendingWakes()
@@ -161,7 +161,7 @@ public sealed class Scene
             var batch = _pendingWake.ToArray();
             _pendingWake.Clear();
             foreach (var c in batch)
-                if (!c.IsDestroyed && !c.Woke && c.Owner.ActiveInHierarchy) Wake(c);
+                if (!c.IsDestroyed && !c.Woke && c.Owner.ActiveInTree) Wake(c);
         }
     }
 
@@ -188,7 +188,7 @@ public sealed class Scene
         if (c.IsDestroyed) return;
         if (!c.Woke)
         {
-            if (_buildDepth == 0 && c.Owner.ActiveInHierarchy) Wake(c);
+            if (_buildDepth == 0 && c.Owner.ActiveInTree) Wake(c);
             return;
         }
         bool active = c.IsActiveAndEnabled;

@@ -7,7 +7,7 @@ public sealed class SceneObject
 {
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
-    private bool _activeInHierarchy = true;
+    private bool _activeInTree = true;
 
     internal SceneObject(Scene scene, string name)
     {
@@ -36,8 +36,18 @@ public sealed class SceneObject
     /// <summary>Alive and not queued for destruction.</summary>
     public bool IsAlive => !IsDestroyed && !IsDestroyPending;
 
-    public bool ActiveSelf => _activeSelf;
-    public bool ActiveInHierarchy => _activeInHierarchy && !IsDestroyed;
+    /// <summary>The object's own active flag; it is active in the tree only if its ancestors are too.</summary>
+    public bool Active
+    {
+        get => _activeSelf;
+        set
+        {
+            if (_activeSelf == value || IsDestroyed) return;
+            _activeSelf = value;
+            RefreshActive();
+        }
+    }
+    public bool ActiveInTree => _activeInTree && !IsDestroyed;
 
     public IReadOnlyList<Component> Components => _components;
 
@@ -78,7 +88,7 @@ public sealed class SceneObject
     /// <summary>Depth-first search of this object and its descendants.</summary>
     public T? GetInChildren<T>(bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy) return null;
+        if (!includeInactive && !ActiveInTree) return null;
         var own = Get<T>();
         if (own is not null) return own;
         foreach (var child in Transform.Children)
@@ -91,7 +101,7 @@ public sealed class SceneObject
 
     public void GetAllInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy) return;
+        if (!includeInactive && !ActiveInTree) return;
         foreach (var c in _components)
             if (c is T t && !c.IsDestroyed) results.Add(t);
         foreach (var child in Transform.Children)
@@ -110,21 +120,14 @@ public sealed class SceneObject
         return t?.Owner;
     }
 
-    public void SetActive(bool active)
-    {
-        if (_activeSelf == active || IsDestroyed) return;
-        _activeSelf = active;
-        RefreshActive();
-    }
-
     internal void OnParentChanged() => RefreshActive();
 
     private void RefreshActive()
     {
-        bool parentActive = Transform.Parent?.Owner._activeInHierarchy ?? true;
+        bool parentActive = Transform.Parent?.Owner._activeInTree ?? true;
         bool now = _activeSelf && parentActive;
-        if (now == _activeInHierarchy) return;
-        _activeInHierarchy = now;
+        if (now == _activeInTree) return;
+        _activeInTree = now;
         for (int i = 0; i < _components.Count; i++)
             _components[i].OnHierarchyActiveChanged();
         var children = Transform.Children;

@@ -27,6 +27,6 @@ public sealed class Template<T> : Template where T : Component
     public Template(string name, Func<Scene, SceneObject> create) : base(name, create) { }
 
     public T Make(Scene scene, SceneObject? parent = null) =>
-        scene.Instantiate(this, parent).Get<T>()
+        scene.Make(this, parent).Get<T>()
         ?? throw new InvalidOperationException($"Template '{Name}' made no {typeof(T).Name} on its root.");
 }

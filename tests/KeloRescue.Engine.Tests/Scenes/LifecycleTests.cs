@@ -54,11 +54,11 @@ public class LifecycleTests
     public void Inactive_object_wakes_and_starts_when_first_activated()
     {
         Recorder? r = null;
-        using var host = Host(s => { var o = s.CreateObject("a"); r = o.Add<Recorder>(); o.SetActive(false); });
+        using var host = Host(s => { var o = s.CreateObject("a"); r = o.Add<Recorder>(); o.Active = false; });
         host.Step(3);
         Assert.Empty(r!.Calls);
 
-        r.Owner.SetActive(true);
+        r.Owner.Active = true;
         host.Step();
         Assert.Equal(new[] { "wake", "enable", "start", "fixed", "frame", "late" }, r.Calls);
     }
@@ -72,10 +72,10 @@ public class LifecycleTests
         host.Step();
         child!.Calls.Clear();
 
-        parent!.SetActive(false);
+        parent!.Active = false;
         host.Step();
         Assert.Equal(new[] { "disable" }, child.Calls);
-        Assert.False(child.Owner.ActiveInHierarchy);
+        Assert.False(child.Owner.ActiveInTree);
     }
 
     [Fact]
@@ -149,7 +149,7 @@ public class LifecycleTests
         });
         using var host = Host(_ => { });
         var scene = host.Runtime.Scenes.Active;
-        var a = scene.Instantiate(template);
+        var a = scene.Make(template);
         a.Get<Recorder>()!.Field = "changed";
         var b = scene.Copy(a);
 
