@@ -4,6 +4,7 @@ using KeloRescue.Engine.Frame;
 using KeloRescue.Engine.Hosting;
 using KeloRescue.Engine.Input;
 using KeloRescue.Engine.Logging;
+using KeloRescue.Engine.Physics;
 using KeloRescue.Engine.Randomness;
 using KeloRescue.Engine.Rendering;
 using KeloRescue.Engine.Scenes;
@@ -57,6 +58,9 @@ public sealed class GameRuntime : IDisposable
     public FrameLoop Frames { get; }
     public DrawListBuilder Rendering { get; }
     public ScreenInfo Screen { get; } = new();
+
+    /// <summary>Physics layer names and which layers collide; shared by every scene's world.</summary>
+    public Layers Layers { get; } = new();
     public DrawList DrawList { get; } = new();
     public IUrlOpener? UrlOpener { get; }
 
@@ -79,6 +83,19 @@ public sealed class GameRuntime : IDisposable
         try
         {
             hook(component);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex);
+        }
+    }
+
+    /// <summary>Like <see cref="Guard{T}"/>, with one argument passed through so a static lambda needs no closure.</summary>
+    internal void Guard<T, TArg>(T component, TArg arg, Action<T, TArg> hook) where T : Component
+    {
+        try
+        {
+            hook(component, arg);
         }
         catch (Exception ex)
         {

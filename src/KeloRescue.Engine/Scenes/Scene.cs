@@ -205,6 +205,22 @@ public sealed class Scene
         }
     }
 
+    /// <summary>
+    /// Calls a trigger hook on every live, woken component of the object, enabled or not, so that
+    /// each begin a component saw is matched by an end.
+    /// </summary>
+    internal void DeliverTrigger(SceneObject obj, Collider other, bool begin)
+    {
+        var list = obj.Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.IsDestroyed || !c.Woke) continue;
+            if (begin) Runtime.Guard(c, other, static (x, o) => x.OnTriggerBegin(o));
+            else Runtime.Guard(c, other, static (x, o) => x.OnTriggerEnd(o));
+        }
+    }
+
     /// <summary>Runs the start hook of every component that is due one. Returns whether any ran.</summary>
     internal void RunPendingStarts()
     {

@@ -1,0 +1,191 @@
+using System.Numerics;
+using KeloRescue.Engine.Physics;
+using KeloRescue.Engine.Scenes;
+using static KeloRescue.Engine.Tests.Physics.PhysicsFixture;
+
+namespace KeloRescue.Engine.Tests.Physics;
+
+public class BodyTests
+{
+    // Aether keeps a small skin around boxes and lets contacts sink by its slop.
+    private const float Slop = 0.02f;
+
+    public enum WallKind { ColliderOnly, StaticBody, ColliderOnChildOfStaticBody }
+
+    private static RectCollider MakeWall(Scene s, WallKind kind, float leftFace)
+    {
+        var wall = Wall(s, "wall", new Vector2(leftFace + 0.5f, 0f), new Vector2(1f, 10f));
+        if (kind == WallKind.StaticBody) wall.Owner.Add<PhysicalBody>().Kind = BodyKind.Static;
+        if (kind == WallKind.ColliderOnChildOfStaticBody)
+        {
+            var root = s.CreateObject("walls");
+            root.Add<PhysicalBody>().Kind = BodyKind.Static;
+            wall.Transform.SetParent(root.Transform);
+        }
+        return wall;
+    }
+
+    [Theory]
+    [InlineData(WallKind.ColliderOnly)]
+    [InlineData(WallKind.StaticBody)]
+    [InlineData(WallKind.ColliderOnChildOfStaticBody)]
+    public void A_body_steered_into_a_wall_is_stopped_by_it_and_never_inside_it(WallKind kind)
+    {
+        Steer? mover = null;
+        using var host = Host(s =>
+        {
+            mover = Mover(s, "player", new Vector2(0f, 0f), 0.5f, new Vector2(5f, 0f));
+            MakeWall(s, kind, leftFace: 3f);
+        });
+
+        float maxRight = float.MinValue;
+        for (int tick = 0; tick < 100; tick++)
+        {
+            host.Step();
+            float right = mover!.Transform.Position.X + 0.5f;
+            Assert.True(right <= 3f + Slop, $"tick {tick}: the body's edge is at {right}, inside the wall at 3");
+            maxRight = MathF.Max(maxRight, right);
+        }
+        Assert.True(maxRight > 3f - Slop, $"the body stopped short of the wall, at {maxRight}");
+        Assert.True(mover!.Body.Velocity.X < 0.5f, "the wall left the body moving into it");
+    }
+
+    [Fact]
+    public void A_body_steered_diagonally_into_a_wall_slides_along_it()
+    {
+        Steer? mover = null;
+        using var host = Host(s =>
+        {
+            mover = Mover(s, "player", Vector2.Zero, 0.5f, new Vector2(4f, 4f));
+            Wall(s, "wall", new Vector2(2f, 0f), new Vector2(1f, 40f));
+        });
+        host.Step(50);
+
+        Assert.InRange(mover!.Transform.Position.X, 1f - Slop, 1f + Slop);
+        Assert.True(mover.Transform.Position.Y > 3.5f, $"the wall held the body back along it (y = {mover.Transform.Position.Y})");
+    }
+
+    [Fact]
+    public void Moving_the_transform_teleports_the_body_and_keeps_its_depth()
+    {
+        Steer? mover = null;
+        using var host = Host(s =>
+        {
+            mover = Mover(s, "player", Vector2.Zero, 0.5f, new Vector2(2f, 0f));
+            Wall(s, "wall", new Vector2(3f, 0f), new Vector2(1f, 10f));
+        });
+        host.Step(5);
+
+        // Past the wall: the body must not be pulled back to where Aether had it.
+        mover!.Transform.Position = new Vector3(6f, 1f, -2f);
+        host.Step(10);
+
+        var p = mover.Transform.Position;
+        Assert.True(p.X > 6f, $"the body went back or stood still (x = {p.X})");
+        Assert.Equal(1f, p.Y, 3);
+        Assert.Equal(-2f, p.Z);
+        Assert.Equal(p.X, mover.Body.Position.X, 4);
+    }
+
+    [Fact]
+    public void A_moved_static_wall_blocks_where_it_now_stands()
+    {
+        Steer? mover = null;
+        RectCollider? wall = null;
+        using var host = Host(s =>
+        {
+            mover = Mover(s, "player", Vector2.Zero, 0.5f, new Vector2(5f, 0f));
+            wall = Wall(s, "wall", new Vector2(20f, 0f), new Vector2(1f, 10f));
+        });
+        host.Step();
+        wall!.Transform.Position = new Vector3(3f, 0f, 0f);
+        host.Step(60);
+
+        Assert.InRange(mover!.Transform.Position.X + 0.5f, 2.5f - Slop, 2.5f + Slop);
+    }
+
+    [Fact]
+    public void Colliders_on_children_move_with_the_nearest_ancestor_body_whatever_order_they_were_added_in()
+    {
+        SceneObject? root = null, arm = null;
+        using var host = Host(s =>
+        {
+            root = s.CreateObject("player");
+            arm = s.CreateObject("arm", root);
+            arm.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+            arm.Add<DiscCollider>().Radius = 0.25f;
+            root.Add<DiscCollider>().Radius = 0.25f;
+            // The body comes after its colliders: they must still join it.
+            root.Add<PhysicalBody>();
+            root.Add<Steer>().Velocity = new Vector2(5f, 0f);
+            Wall(s, "wall", new Vector2(4.5f, 0f), new Vector2(1f, 10f));
+        });
+        host.Step(100);
+
+        // The arm reaches the wall first and holds the whole body back.
+        float armEdge = arm!.Transform.Position.X + 0.25f;
+        Assert.InRange(armEdge, 4f - Slop, 4f + Slop);
+        Assert.Equal(root!.Transform.Position.X + 1f, arm.Transform.Position.X, 3);
+        Assert.Same(root.Get<PhysicalBody>(), arm.Get<DiscCollider>()!.Body);
+    }
+
+    public enum WallChange { Deactivated, SwitchedOff, Destroyed }
+
+    [Theory]
+    [InlineData(WallChange.Deactivated)]
+    [InlineData(WallChange.SwitchedOff)]
+    [InlineData(WallChange.Destroyed)]
+    public void A_wall_taken_out_of_the_world_lets_bodies_through(WallChange change)
+    {
+        Steer? mover = null;
+        RectCollider? wall = null;
+        using var host = Host(s =>
+        {
+            mover = Mover(s, "player", Vector2.Zero, 0.5f, new Vector2(5f, 0f));
+            wall = Wall(s, "wall", new Vector2(3f, 0f), new Vector2(1f, 10f));
+        });
+        host.Step(40);
+        Assert.True(mover!.Transform.Position.X < 2.1f);
+
+        if (change == WallChange.Deactivated) wall!.Owner.Active = false;
+        if (change == WallChange.SwitchedOff) wall!.Enabled = false;
+        if (change == WallChange.Destroyed) host.Scene().Destroy(wall!.Owner);
+        host.Step(40);
+
+        Assert.True(mover.Transform.Position.X > 4f, $"the body is still held at {mover.Transform.Position.X}");
+    }
+
+    [Fact]
+    public void A_wall_switched_back_on_blocks_again()
+    {
+        Steer? mover = null;
+        RectCollider? wall = null;
+        using var host = Host(s =>
+        {
+            mover = Mover(s, "player", Vector2.Zero, 0.5f, new Vector2(5f, 0f));
+            wall = Wall(s, "wall", new Vector2(8f, 0f), new Vector2(1f, 10f));
+        });
+        wall!.Owner.Active = false;
+        host.Step(10);
+        wall.Owner.Active = true;
+        host.Step(100);
+
+        Assert.InRange(mover!.Transform.Position.X + 0.5f, 7.5f - Slop, 7.5f + Slop);
+    }
+
+    [Fact]
+    public void A_deactivated_body_stands_still_and_resumes_when_activated()
+    {
+        Steer? mover = null;
+        using var host = Host(s => mover = Mover(s, "enemy", Vector2.Zero, 0.5f, new Vector2(5f, 0f)));
+        host.Step(10);
+        mover!.Owner.Active = false;
+        float x = mover.Transform.Position.X;
+        host.Step(10);
+        Assert.Equal(x, mover.Transform.Position.X);
+
+        mover.Owner.Active = true;
+        host.Step(10);
+        Assert.True(mover.Transform.Position.X > x + 0.5f);
+    }
+}
