@@ -251,7 +251,6 @@ public sealed class PhysicsWorld : IDisposable
             c.LocalAngle = 0f;
             c.LastPosition = t.Position;
             c.LastRotation = t.Rotation;
-            StaticVersion++;
         }
         else
         {
@@ -278,7 +277,7 @@ public sealed class PhysicsWorld : IDisposable
         c.ShapeDirty = false;
         ApplyFilter(c);
         host?.ApplyMass();
-        if (host is { Kind: BodyKind.Static }) StaticVersion++;
+        MarkStaticChanged(c);
         c.AttachedIndex = _attached.Count;
         _attached.Add(c);
     }
@@ -286,18 +285,17 @@ public sealed class PhysicsWorld : IDisposable
     private void Detach(Collider c, bool endTriggers)
     {
         if (endTriggers) _triggers.EndAll(c);
+        MarkStaticChanged(c);
         if (c.OwnBody is not null)
         {
             _world.Remove(c.OwnBody);
             c.OwnBody = null;
-            StaticVersion++;
         }
         else if (c.Host is { } host)
         {
             host.Aether?.Remove(c.Fixture!);
             host.Attached.Remove(c);
             host.ApplyMass();
-            if (host.Kind == BodyKind.Static) StaticVersion++;
         }
         c.Fixture = null;
         c.Host = null;
@@ -326,6 +324,12 @@ public sealed class PhysicsWorld : IDisposable
         c.SeenLayer = c.Owner.Layer;
     }
 
+    /// <summary>Only solid static outlines shape the navigation grid; triggers coming and going do not.</summary>
+    private void MarkStaticChanged(Collider c)
+    {
+        if (!c.IsTrigger && !c.IsMoving) StaticVersion++;
+    }
+
     private void MarkStaticChanged(PhysicalBody b)
     {
         if (b.Kind == BodyKind.Static || b.Aether is { BodyType: ABodyType.Static }) StaticVersion++;
@@ -341,7 +345,7 @@ public sealed class PhysicsWorld : IDisposable
             var c = _attached[i];
             if (refilterAll || c.SeenLayer != c.Owner.Layer) ApplyFilter(c);
             if (c.OwnBody is { } own && Teleported(c.Transform, ref c.LastPosition, ref c.LastRotation, own))
-                StaticVersion++;
+                MarkStaticChanged(c);
         }
         for (int i = 0; i < _bodies.Count; i++)
         {

@@ -1,0 +1,121 @@
+using System.Numerics;
+using KeloRescue.Engine.Core;
+using KeloRescue.Engine.Physics;
+using KeloRescue.Engine.Scenes;
+
+namespace KeloRescue.Engine.Navigation;
+
+/// <summary>
+/// Walks its object to a destination over the scene's <see cref="NavigationGrid"/>. Each fixed step
+/// it sets the velocity of the object's <see cref="PhysicalBody"/> (or, without one, moves the
+/// transform) so that the object advances <see cref="Speed"/> along the path and stops on the
+/// destination without passing it. Disabled, it stops steering and halts the body.
+/// </summary>
+public sealed class PathMover : Component
+{
+    private readonly List<Vector2> _corners = new();
+    private int _next;
+    private bool _steering;
+    private Vector3 _destination;
+
+    /// <summary>World units per second.</summary>
+    public float Speed { get; set; } = 3f;
+
+    public Vector3 Destination => _destination;
+
+    /// <summary>Whether it still has ground to cover.</summary>
+    public bool HasPath => _next < _corners.Count;
+
+    /// <summary>Length of the rest of the path from where the object is; 0 without a path.</summary>
+    public float RemainingDistance
+    {
+        get
+        {
+            if (!HasPath) return 0f;
+            float total = Vector2.Distance(Transform.Position.XY(), _corners[_next]);
+            for (int i = _next + 1; i < _corners.Count; i++) total += Vector2.Distance(_corners[i - 1], _corners[i]);
+            return total;
+        }
+    }
+
+    /// <summary>The corners still ahead, the last one being where it will stop.</summary>
+    public int CornersLeft => _corners.Count - _next;
+
+    public NavigationGrid Grid => NavigationGrid.For(Scene);
+
+    /// <summary>
+    /// Heads for a point (z is ignored). A destination within a cell of the current one only moves
+    /// the path's end; a farther one plans a new path.
+    /// </summary>
+    public void SetDestination(Vector3 destination)
+    {
+        var grid = Grid;
+        bool replan = !HasPath || Vec.Distance2D(destination, _destination) > grid.CellSize;
+        _destination = destination;
+        if (replan)
+        {
+            grid.FindPath(Transform.Position.XY(), destination.XY(), _corners);
+            _next = 0;
+        }
+        else
+        {
+            _corners[^1] = grid.NearestWalkable(destination.XY());
+        }
+    }
+
+    /// <summary>Drops the path and halts.</summary>
+    public void Stop()
+    {
+        _corners.Clear();
+        _next = 0;
+        Halt();
+    }
+
+    protected internal override void OnFixedStep()
+    {
+        if (!HasPath)
+        {
+            // The step after arriving: the last velocity brought it onto the destination.
+            Halt();
+            return;
+        }
+        float dt = Clock.FixedDelta;
+        var position = Transform.Position.XY();
+        var target = position;
+        float budget = Speed * dt;
+        // Walk this step's distance along the path from where the object stands now.
+        while (_next < _corners.Count)
+        {
+            var corner = _corners[_next];
+            float d = Vector2.Distance(target, corner);
+            if (d > budget)
+            {
+                target += (corner - target) * (budget / d);
+                break;
+            }
+            budget -= d;
+            target = corner;
+            _next++;
+        }
+
+        if (Owner.Get<PhysicalBody>() is { IsActiveAndEnabled: true } body)
+        {
+            body.Velocity = (target - position) / dt;
+            _steering = true;
+        }
+        else
+        {
+            var p = Transform.Position;
+            Transform.Position = new Vector3(target.X, target.Y, p.Z);
+        }
+    }
+
+    protected internal override void OnDisable() => Halt();
+
+    private void Halt()
+    {
+        if (!_steering) return;
+        _steering = false;
+        if (Owner.Get<PhysicalBody>() is { IsDestroyed: false } body) body.Velocity = Vector2.Zero;
+    }
+}
