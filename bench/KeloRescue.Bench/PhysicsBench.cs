@@ -83,9 +83,9 @@ public class PhysicsBench
         for (int i = 0; i < _agents.Count; i++)
         {
             var a = _agents[i];
-            if (a.HasPath) continue;
+            if (a.HasRoute) continue;
             float side = a.Transform.Position.X < 0f ? 1f : -1f;
-            a.SetDestination(new Vector3(side * 16f, -9f + i * 0.9f, 0f));
+            a.GoTo(new Vector3(side * 16f, -9f + i * 0.9f, 0f));
         }
     }
 

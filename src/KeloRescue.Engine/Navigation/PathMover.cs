@@ -24,14 +24,14 @@ public sealed class PathMover : Component
     public Vector3 Destination => _destination;
 
     /// <summary>Whether it still has ground to cover.</summary>
-    public bool HasPath => _next < _corners.Count;
+    public bool HasRoute => _next < _corners.Count;
 
     /// <summary>Length of the rest of the path from where the object is; 0 without a path.</summary>
-    public float RemainingDistance
+    public float DistanceLeft
     {
         get
         {
-            if (!HasPath) return 0f;
+            if (!HasRoute) return 0f;
             float total = Vector2.Distance(Transform.Position.XY(), _corners[_next]);
             for (int i = _next + 1; i < _corners.Count; i++) total += Vector2.Distance(_corners[i - 1], _corners[i]);
             return total;
@@ -47,10 +47,10 @@ public sealed class PathMover : Component
     /// Heads for a point (z is ignored). A destination within a cell of the current one only moves
     /// the path's end; a farther one plans a new path.
     /// </summary>
-    public void SetDestination(Vector3 destination)
+    public void GoTo(Vector3 destination)
     {
         var grid = Grid;
-        bool replan = !HasPath || Vec.Distance2D(destination, _destination) > grid.CellSize;
+        bool replan = !HasRoute || Vec.Distance2D(destination, _destination) > grid.CellSize;
         _destination = destination;
         if (replan)
         {
@@ -64,19 +64,19 @@ public sealed class PathMover : Component
     }
 
     /// <summary>Drops the path and halts.</summary>
-    public void Stop()
+    public void Halt()
     {
         _corners.Clear();
         _next = 0;
-        Halt();
+        StopBody();
     }
 
     protected internal override void OnFixedStep()
     {
-        if (!HasPath)
+        if (!HasRoute)
         {
             // The step after arriving: the last velocity brought it onto the destination.
-            Halt();
+            StopBody();
             return;
         }
         float dt = Clock.FixedDelta;
@@ -110,9 +110,9 @@ public sealed class PathMover : Component
         }
     }
 
-    protected internal override void OnDisable() => Halt();
+    protected internal override void OnDisable() => StopBody();
 
-    private void Halt()
+    private void StopBody()
     {
         if (!_steering) return;
         _steering = false;

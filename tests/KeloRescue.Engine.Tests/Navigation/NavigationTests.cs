@@ -161,47 +161,51 @@ public class NavigationTests
         var (host, w) = WalkerHost(withBody);
         using var _ = host;
         var physics = host.Scene().Physics;
-        w.Mover.SetDestination(new Vector3(Goal, 0f));
-        float remaining = w.Mover.RemainingDistance;
+        w.Mover.GoTo(new Vector3(Goal, 0f));
+        float remaining = w.Mover.DistanceLeft;
         var last = Start;
 
-        for (int tick = 0; tick < 400 && w.Mover.HasPath; tick++)
+        for (int tick = 0; tick < 400 && w.Mover.HasRoute; tick++)
         {
             host.Step();
             var p = w.Mover.Transform.XY();
             Assert.False(Crosses(physics, last, p), $"tick {tick}: moved through a wall");
-            float now = w.Mover.RemainingDistance;
+            float now = w.Mover.DistanceLeft;
             Assert.True(now <= remaining + 0.01f, $"tick {tick}: the path grew from {remaining} to {now}");
             Assert.True(Vector2.Distance(last, p) <= 4f * Step + 0.01f, $"tick {tick}: faster than its speed");
             remaining = now;
             last = p;
         }
-        Assert.False(w.Mover.HasPath, "it never arrived");
+        Assert.False(w.Mover.HasRoute, "it never arrived");
         host.Step(20);
 
         Assert.True(Vector2.Distance(w.Mover.Transform.XY(), Goal) < 0.02f, $"stopped at {w.Mover.Transform.Position}");
         Assert.Equal(0.5f, w.Mover.Transform.Position.Z);
-        Assert.Equal(0f, w.Mover.RemainingDistance);
+        Assert.Equal(0f, w.Mover.DistanceLeft);
         if (withBody) Assert.Equal(Vector2.Zero, w.Body!.Velocity);
     }
 
-    [Fact]
-    public void A_disabled_agent_stops_steering_and_resumes_when_enabled()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_disabled_or_halted_agent_stops_at_once_and_only_a_disabled_one_resumes(bool halt)
     {
         var (host, w) = WalkerHost(withBody: true);
         using var _ = host;
-        w.Mover.SetDestination(new Vector3(Goal, 0f));
+        w.Mover.GoTo(new Vector3(Goal, 0f));
         host.Step(20);
 
-        w.Mover.Enabled = false;
+        if (halt) w.Mover.Halt();
+        else w.Mover.Enabled = false;
         var held = w.Mover.Transform.XY();
         host.Step(20);
         Assert.Equal(held, w.Mover.Transform.XY());
         Assert.Equal(Vector2.Zero, w.Body!.Velocity);
+        Assert.Equal(!halt, w.Mover.HasRoute);
 
         w.Mover.Enabled = true;
-        Assert.True(host.StepUntil(() => !w.Mover.HasPath, 10f));
-        Assert.True(Vector2.Distance(w.Mover.Transform.XY(), Goal) < 0.05f);
+        bool arrived = host.StepUntil(() => !w.Mover.HasRoute && Vector2.Distance(w.Mover.Transform.XY(), Goal) < 0.05f, 10f);
+        Assert.Equal(!halt, arrived);
     }
 
     [Fact]
@@ -210,18 +214,18 @@ public class NavigationTests
         var (host, w) = WalkerHost(withBody: false);
         using var _ = host;
         var physics = host.Scene().Physics;
-        w.Mover.SetDestination(new Vector3(-5f, -1f, 0f)); // straight up, no wall between
+        w.Mover.GoTo(new Vector3(-5f, -1f, 0f)); // straight up, no wall between
         host.Step(5);
         Assert.Equal(1, w.Mover.CornersLeft);
 
-        w.Mover.SetDestination(new Vector3(Goal, 0f));
+        w.Mover.GoTo(new Vector3(Goal, 0f));
         var last = w.Mover.Transform.XY();
         bool arrived = host.StepUntil(() =>
         {
             var p = w.Mover.Transform.XY();
             Assert.False(Crosses(physics, last, p), "walked through the wall");
             last = p;
-            return !w.Mover.HasPath;
+            return !w.Mover.HasRoute;
         }, 10f);
 
         Assert.True(arrived);
@@ -233,15 +237,15 @@ public class NavigationTests
     {
         var (host, w) = WalkerHost(withBody: false);
         using var _ = host;
-        w.Mover.SetDestination(new Vector3(Goal, 0f));
+        w.Mover.GoTo(new Vector3(Goal, 0f));
         host.Step(5);
         int corners = w.Mover.CornersLeft;
         var nudged = Goal + new Vector2(0f, 0.1f);
 
-        w.Mover.SetDestination(new Vector3(nudged, 0f));
+        w.Mover.GoTo(new Vector3(nudged, 0f));
 
         Assert.Equal(corners, w.Mover.CornersLeft);
-        Assert.True(host.StepUntil(() => !w.Mover.HasPath, 10f));
+        Assert.True(host.StepUntil(() => !w.Mover.HasRoute, 10f));
         Assert.True(Vector2.Distance(w.Mover.Transform.XY(), nudged) < 0.02f);
     }
 }
