@@ -1,0 +1,193 @@
+using KeloRescue.Engine.Core;
+using nkast.Aether.Physics2D.Dynamics;
+using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+
+namespace KeloRescue.Engine.Physics;
+
+/// <summary>Bringing bodies and colliders into Aether's world, moving them between hosts, and taking them out.</summary>
+public sealed partial class PhysicsWorld
+{
+    private void SyncBody(PhysicalBody b)
+    {
+        if (b.IsDestroyed)
+        {
+            RemoveBody(b);
+            return;
+        }
+        bool wanted = b.IsActiveAndEnabled;
+        if (b.Aether is null)
+        {
+            if (wanted) Create(b);
+            return;
+        }
+        if (b.SettingsDirty)
+        {
+            b.ApplySettings();
+            MarkStaticChanged(b);
+        }
+        if (b.Aether.Enabled != wanted)
+        {
+            b.Aether.Enabled = wanted;
+            MarkStaticChanged(b);
+        }
+    }
+
+    private void Create(PhysicalBody b)
+    {
+        var t = b.Transform;
+        var body = _world.CreateBody(t.Position.XY().ToAether(), AetherMath.AngleAboutZ(t.Rotation), ABodyType.Dynamic);
+        body.Tag = b;
+        b.World = this;
+        b.Aether = body;
+        b.LastPosition = t.Position;
+        b.LastRotation = t.Rotation;
+        b.ApplySettings();
+        body.Enabled = b.IsActiveAndEnabled;
+        _bodies.Add(b);
+        // Colliders below it that were static, or on a farther body, move to this one.
+        _scratch.Clear();
+        b.Owner.GetAllInChildren(_scratch, includeInactive: true);
+        foreach (var c in _scratch) Queue(c);
+        _scratch.Clear();
+    }
+
+    private void RemoveBody(PhysicalBody b)
+    {
+        if (b.Aether is null) return;
+        _scratch.Clear();
+        _scratch.AddRange(b.Attached);
+        foreach (var c in _scratch)
+        {
+            Detach(c, endTriggers: true);
+            Queue(c);
+        }
+        _scratch.Clear();
+        MarkStaticChanged(b);
+        _world.Remove(b.Aether);
+        b.Aether = null;
+        _bodies.Remove(b);
+    }
+
+    private void SyncCollider(Collider c)
+    {
+        bool wanted = c.IsActiveAndEnabled;
+        var host = wanted ? FindHost(c) : null;
+        if (c.Fixture is not null)
+        {
+            bool moved = !wanted || host != c.Host;
+            if (moved || c.ShapeDirty) Detach(c, endTriggers: moved);
+        }
+        if (wanted && c.Fixture is null) Attach(c, host);
+    }
+
+    /// <summary>The nearest body on the collider's object or an ancestor.</summary>
+    private PhysicalBody? FindHost(Collider c)
+    {
+        for (var t = c.Owner.Transform; t is not null; t = t.Parent)
+        {
+            if (t.Owner.Get<PhysicalBody>() is { } b)
+            {
+                if (b.Aether is null) Create(b);
+                return b;
+            }
+        }
+        return null;
+    }
+
+    private void Attach(Collider c, PhysicalBody? host)
+    {
+        var t = c.Transform;
+        Body body;
+        if (host is null)
+        {
+            body = _world.CreateBody(t.Position.XY().ToAether(), AetherMath.AngleAboutZ(t.Rotation), ABodyType.Static);
+            body.Tag = c;
+            c.OwnBody = body;
+            c.LocalCenter = c.Offset;
+            c.LocalAngle = 0f;
+            c.LastPosition = t.Position;
+            c.LastRotation = t.Rotation;
+        }
+        else
+        {
+            body = host.Aether!;
+            // Placement relative to the body's object, taken now (scale is not applied).
+            var bt = host.Transform;
+            float bodyAngle = AetherMath.AngleAboutZ(bt.Rotation);
+            float relAngle = AetherMath.AngleAboutZ(t.Rotation) - bodyAngle;
+            var rel = AetherMath.Rotate(t.Position.XY() - bt.Position.XY(), -bodyAngle);
+            c.LocalCenter = rel + AetherMath.Rotate(c.Offset, relAngle);
+            c.LocalAngle = relAngle;
+            host.Attached.Add(c);
+        }
+
+        var fixture = body.CreateFixture(c.CreateShape(c.LocalCenter, c.LocalAngle));
+        fixture.Tag = c;
+        fixture.Friction = 0f; // top-down: movers slide along walls
+        fixture.Restitution = 0f;
+        fixture.IsSensor = c.IsTrigger;
+        c.Fixture = fixture;
+        c.Host = host;
+        c.World = this;
+        if (c.Id == 0) c.Id = _nextId++;
+        c.ShapeDirty = false;
+        ApplyFilter(c);
+        host?.ApplyMass();
+        MarkStaticChanged(c);
+        c.AttachedIndex = _attached.Count;
+        _attached.Add(c);
+    }
+
+    private void Detach(Collider c, bool endTriggers)
+    {
+        if (endTriggers) _triggers.EndAll(c);
+        MarkStaticChanged(c);
+        if (c.OwnBody is not null)
+        {
+            _world.Remove(c.OwnBody);
+            c.OwnBody = null;
+        }
+        else if (c.Host is { } host)
+        {
+            host.Aether?.Remove(c.Fixture!);
+            host.Attached.Remove(c);
+            host.ApplyMass();
+        }
+        c.Fixture = null;
+        c.Host = null;
+        // Swap-remove keeps detaching cheap.
+        int i = c.AttachedIndex;
+        var last = _attached[^1];
+        _attached[i] = last;
+        last.AttachedIndex = i;
+        _attached.RemoveAt(_attached.Count - 1);
+        c.AttachedIndex = -1;
+    }
+
+    private void ApplyFilter(Collider c)
+    {
+        int layer = c.Owner.Layer;
+        if (layer is < 0 or >= Layers.MaxCount)
+        {
+            Scene.Runtime.Log.Warning($"'{c.Owner.Name}' has layer {layer}, outside 0..{Layers.MaxCount - 1}; Default is used.");
+            layer = Layers.Default;
+        }
+        var f = c.Fixture!;
+        f.CollisionCategories = (Category)unchecked((int)(1u << layer));
+        // Triggers never make Aether contacts: we find their overlaps ourselves.
+        f.CollidesWith = c.IsTrigger ? Category.None : (Category)unchecked((int)Layers.CollisionMask(layer));
+        c.AppliedLayer = layer;
+        c.SeenLayer = c.Owner.Layer;
+    }
+
+    /// <summary>Only solid static outlines shape the navigation grid; triggers coming and going do not.</summary>
+    private void MarkStaticChanged(Collider c)
+    {
+        if (!c.IsTrigger && !c.IsMoving) StaticVersion++;
+    }
+
+    private void MarkStaticChanged(PhysicalBody b)
+    {
+        if (b.Kind == BodyKind.Static || b.Aether is { BodyType: ABodyType.Static }) StaticVersion++;
+    }
+}
