@@ -8,7 +8,8 @@ namespace KeloRescue.Engine.Physics;
 
 /// <summary>
 /// An outline that takes part in physics. It moves with the nearest <see cref="PhysicalBody"/> on
-/// its object or an ancestor; without one it is static. Switch it off and on with
+/// its object or an ancestor (following its object's placement under that body); without one it
+/// is static. Sizes are in world units: the object's scale does not apply. Switch it off and on with
 /// <see cref="Component.Enabled"/>. A trigger stops nothing: it reports
 /// <see cref="Component.OnTriggerBegin"/> and <see cref="Component.OnTriggerEnd"/> to the
 /// components of both objects instead.
@@ -70,6 +71,7 @@ public abstract class Collider : Component
     internal bool Queued;
     internal bool ShapeDirty;
     internal int AttachedIndex = -1;
+    internal Matrix4x4 PoseInHost = Matrix4x4.Identity;
     internal Vector3 LastPosition;
     internal Quaternion LastRotation;
 

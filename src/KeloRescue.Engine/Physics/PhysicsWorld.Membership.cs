@@ -1,4 +1,6 @@
+using System.Numerics;
 using KeloRescue.Engine.Core;
+using KeloRescue.Engine.Scenes;
 using nkast.Aether.Physics2D.Dynamics;
 using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 
@@ -111,12 +113,11 @@ public sealed partial class PhysicsWorld
         else
         {
             body = host.Aether!;
-            // Placement relative to the body's object, taken now (scale is not applied).
-            var bt = host.Transform;
-            float bodyAngle = AetherMath.AngleAboutZ(bt.Rotation);
-            float relAngle = AetherMath.AngleAboutZ(t.Rotation) - bodyAngle;
-            var rel = AetherMath.Rotate(t.Position.XY() - bt.Position.XY(), -bodyAngle);
-            c.LocalCenter = rel + AetherMath.Rotate(c.Offset, relAngle);
+            // Placement in the body's frame; the body's own scale is not applied.
+            TryPoseInHost(t, host.Transform, out var pose);
+            float relAngle = MathF.Atan2(pose.M12, pose.M11);
+            c.PoseInHost = pose;
+            c.LocalCenter = new Vector2(pose.M41, pose.M42) + AetherMath.Rotate(c.Offset, relAngle);
             c.LocalAngle = relAngle;
             host.Attached.Add(c);
         }
@@ -136,6 +137,24 @@ public sealed partial class PhysicsWorld
         MarkStaticChanged(c);
         c.AttachedIndex = _attached.Count;
         _attached.Add(c);
+    }
+
+    /// <summary>
+    /// The local transforms from a collider's object up to (not including) its body's object,
+    /// multiplied: the same numbers for the same local placements, so an exact compare finds
+    /// changes. False when the body's object is no longer above it.
+    /// </summary>
+    internal static bool TryPoseInHost(Transform t, Transform host, out Matrix4x4 pose)
+    {
+        pose = Matrix4x4.Identity;
+        for (var x = t; x != host; x = x.Parent)
+        {
+            if (x is null) return false;
+            pose *= Matrix4x4.CreateScale(x.LocalScale)
+                    * Matrix4x4.CreateFromQuaternion(x.LocalRotation)
+                    * Matrix4x4.CreateTranslation(x.LocalPosition);
+        }
+        return true;
     }
 
     private void Detach(Collider c, bool endTriggers)

@@ -9,18 +9,32 @@ namespace KeloRescue.Engine.Physics;
 /// <summary>Keeping Aether's bodies and the scene's transforms in step around each physics step.</summary>
 public sealed partial class PhysicsWorld
 {
-    /// <summary>Moves into Aether what game code moved, and refilters colliders whose layer changed.</summary>
+    /// <summary>
+    /// Moves into Aether what game code moved, refilters colliders whose layer changed, and
+    /// rebuilds colliders whose placement under their body changed (or that were moved to
+    /// another parent).
+    /// </summary>
     private void SyncFromTransforms()
     {
         bool refilterAll = _layersVersion != Layers.Version;
         _layersVersion = Layers.Version;
+        bool replaced = false;
         for (int i = 0; i < _attached.Count; i++)
         {
             var c = _attached[i];
             if (refilterAll || c.SeenLayer != c.Owner.Layer) ApplyFilter(c);
             if (c.OwnBody is { } own && Teleported(c.Transform, ref c.LastPosition, ref c.LastRotation, own))
                 MarkStaticChanged(c);
+            if (c.Host is { } host && host.Owner != c.Owner
+                && (!TryPoseInHost(c.Transform, host.Transform, out var pose) || pose != c.PoseInHost))
+            {
+                c.ShapeDirty = true;
+                Queue(c);
+                replaced = true;
+            }
         }
+        // Applied after the walk, since it reorders the list being walked.
+        if (replaced) ApplyQueued();
         for (int i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];

@@ -129,6 +129,39 @@ public class BodyTests
         Assert.Same(root.Get<PhysicalBody>(), arm.Get<DiscCollider>()!.Body);
     }
 
+    [Fact]
+    public void A_child_collider_follows_its_object_moved_under_the_body_and_leaves_with_it()
+    {
+        SceneObject? root = null, pivot = null, hitbox = null;
+        using var host = Host(s =>
+        {
+            root = s.CreateObject("player");
+            root.Add<PhysicalBody>();
+            pivot = s.CreateObject("aim", root);
+            hitbox = s.CreateObject("hitbox", pivot);
+            hitbox.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+            var c = hitbox.Add<DiscCollider>();
+            c.Radius = 0.2f;
+            c.IsTrigger = true;
+        });
+        var physics = host.Scene().Physics;
+        host.Step();
+        Assert.NotNull(physics.FirstInCircle(new Vector2(1f, 0f), 0.05f, Layers.All));
+
+        // Aiming up turns the pivot: the hitbox must swing with it.
+        pivot!.Transform.LocalRotation = Core.Vec.AboutZ(90f);
+        host.Step();
+        Assert.Null(physics.FirstInCircle(new Vector2(1f, 0f), 0.05f, Layers.All));
+        Assert.NotNull(physics.FirstInCircle(new Vector2(0f, 1f), 0.05f, Layers.All));
+
+        // Taken out from under the body, it stays where it was when the body moves on.
+        hitbox!.Transform.SetParent(null);
+        root!.Transform.Position = new Vector3(5f, 0f, 0f);
+        host.Step();
+        Assert.NotNull(physics.FirstInCircle(new Vector2(0f, 1f), 0.05f, Layers.All));
+        Assert.Null(hitbox.Get<DiscCollider>()!.Body);
+    }
+
     public enum WallChange { Deactivated, SwitchedOff, Destroyed }
 
     [Theory]
