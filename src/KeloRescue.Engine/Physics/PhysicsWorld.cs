@@ -77,7 +77,7 @@ public sealed partial class PhysicsWorld : IDisposable
         return _queries.FindInCircle(center, radius, layers, includeTriggers, results);
     }
 
-    /// <summary>One collider on the masked layers that overlaps a circle, or null.</summary>
+    /// <summary>One collider on the masked layers that overlaps a circle (not necessarily the nearest), or null.</summary>
     public Collider? FirstInCircle(Vector2 center, float radius, uint layers, bool includeTriggers = true)
     {
         if (_disposed) return null;

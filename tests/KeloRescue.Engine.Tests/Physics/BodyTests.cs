@@ -162,6 +162,53 @@ public class BodyTests
         Assert.Null(hitbox.Get<DiscCollider>()!.Body);
     }
 
+    public enum Setup { Plain, Damped, Kinematic, Static }
+
+    [Theory]
+    [InlineData(Setup.Plain, 1.9f, 2.1f)]      // 2 u/s for a second, set before it was in the world
+    [InlineData(Setup.Damped, 0.1f, 0.6f)]     // damping eats the velocity
+    [InlineData(Setup.Kinematic, 1.9f, 2.1f)]  // walls do not stop a kinematic body
+    [InlineData(Setup.Static, 0f, 0f)]
+    public void Body_settings_shape_its_motion(Setup setup, float minX, float maxX)
+    {
+        PhysicalBody? body = null;
+        using var host = Host(s =>
+        {
+            var o = Disc(s, "crate", Vector2.Zero, 0.25f).Owner;
+            body = o.Add<PhysicalBody>();
+            body.Velocity = new Vector2(2f, 0f);
+            if (setup == Setup.Damped) body.LinearDamping = 5f;
+            if (setup == Setup.Kinematic) body.Kind = BodyKind.Kinematic;
+            if (setup == Setup.Static) body.Kind = BodyKind.Static;
+            Wall(s, "wall", new Vector2(1f, 0f), new Vector2(0.2f, 4f));
+        });
+        if (setup == Setup.Plain) Assert.Equal(new Vector2(2f, 0f), body!.Velocity);
+        if (setup != Setup.Kinematic) host.Scene().Find("wall")!.Active = false;
+        host.Step(50);
+
+        Assert.InRange(body!.Transform.Position.X, minX, maxX);
+    }
+
+    [Theory]
+    [InlineData(null, 1f)]  // equal masses: the resting body is sent on its way
+    [InlineData(100f, 0f)]  // a heavy one barely moves
+    public void A_chosen_mass_decides_how_far_a_resting_body_is_pushed(float? mass, float minPushed)
+    {
+        PhysicalBody? target = null;
+        using var host = Host(s =>
+        {
+            Mover(s, "ram", Vector2.Zero, 0.5f, new Vector2(4f, 0f));
+            var o = Disc(s, "target", new Vector2(2f, 0f), 0.5f).Owner;
+            target = o.Add<PhysicalBody>();
+            target.Mass = mass;
+        });
+        host.Step(50);
+
+        float pushed = target!.Transform.Position.X - 2f;
+        Assert.True(pushed >= minPushed, $"pushed {pushed}");
+        if (mass is not null) Assert.True(pushed < 0.5f, $"a heavy body was pushed {pushed}");
+    }
+
     public enum WallChange { Deactivated, SwitchedOff, Destroyed }
 
     [Theory]
