@@ -29,7 +29,7 @@ public sealed class GameRuntime : IDisposable
         Clock = new GameClock(options.LocalTime);
         Input = new InputState();
         Random = new RandomSource(options.Seed);
-        Storage = new DataStore(options.NoDataDirectory ? null : options.DataDirectory, Log);
+        Storage = new DataStore(options.DataDirectory, options.NoDataDirectory, Log);
         Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend(), Log);
         Host = new HostLink(options.Host ?? new NullHostBridge(), Log);
         UrlOpener = options.UrlOpener;
