@@ -33,7 +33,7 @@ public sealed class GameRuntime : IDisposable
         Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend(), Log);
         Host = new HostLink(options.Host ?? new NullHostBridge(), Log);
         UrlOpener = options.UrlOpener;
-        Web = new WebClient(options.WebHandler);
+        Web = new WebClient(options.WebHandler, Log);
         Sequences = new SequenceRunner(this);
         Tweens = new TweenRunner(this);
         Animation = new AnimationSystem(this);
