@@ -31,7 +31,7 @@ public sealed class GameRuntime : IDisposable
         Random = new RandomSource(options.Seed);
         Storage = new DataStore(options.DataDirectory, options.NoDataDirectory, Log);
         Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend(), Log);
-        Host = new HostLink(options.Host ?? new NullHostBridge(), Log);
+        Host = new HostLink(options.Host ?? new NullHostBridge(), Log, this);
         UrlOpener = options.UrlOpener;
         Web = new WebClient(options.WebHandler, Log);
         Sequences = new SequenceRunner(this);
