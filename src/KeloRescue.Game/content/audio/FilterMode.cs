@@ -1,0 +1,8 @@
+namespace KeloRescue.Game.Content.Audio;
+
+internal enum FilterMode
+{
+    LowPass,
+    BandPass,
+    HighPass,
+}
