@@ -64,7 +64,7 @@ public sealed class SoundPlayer : Component
     public void Stop()
     {
         StopMain();
-        if (Owner is not null) Audio.StopOneShotsOf(this);
+        Audio.StopOneShotsOf(this);
     }
 
     /// <summary>Pauses the main sound and this player's one-shots.</summary>
