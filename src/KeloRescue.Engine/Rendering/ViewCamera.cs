@@ -37,7 +37,7 @@ public sealed class ViewCamera : Component, IOrthographicSize
     };
 
     /// <summary>Width over height of the viewport in pixels.</summary>
-    public float Aspect
+    public float WidthOverHeight
     {
         get
         {
@@ -61,16 +61,16 @@ public sealed class ViewCamera : Component, IOrthographicSize
         return View.WorldToWindow(world.XY(), s.Width, s.Height);
     }
 
-    /// <summary>The largest viewport of the given aspect, centred in a window (bars on two sides).</summary>
-    public static RectF LetterboxViewport(int screenWidth, int screenHeight, float aspect)
+    /// <summary>The largest viewport of the given width-to-height ratio, centred in a window (bars on two sides).</summary>
+    public static RectF LetterboxViewport(int screenWidth, int screenHeight, float ratio)
     {
-        float screenAspect = (float)screenWidth / Math.Max(1, screenHeight);
-        if (screenAspect > aspect)
+        float screenRatio = (float)screenWidth / Math.Max(1, screenHeight);
+        if (screenRatio > ratio)
         {
-            float w = aspect / screenAspect;
+            float w = ratio / screenRatio;
             return new RectF((1f - w) / 2f, 0f, w, 1f);
         }
-        float h = screenAspect / aspect;
+        float h = screenRatio / ratio;
         return new RectF(0f, (1f - h) / 2f, 1f, h);
     }
 

@@ -31,7 +31,7 @@ public sealed class ButtonWidget : ImageWidget
 
     private protected override Rgba DrawColor => Color * CurrentTint;
 
-    internal override bool TakesPresses => true;
+    protected internal override bool TakesPresses => true;
 
     protected override void OnPointerPress()
     {

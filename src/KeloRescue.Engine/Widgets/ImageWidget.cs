@@ -23,7 +23,7 @@ public class ImageWidget : Widget, ITintable, ISpriteHolder
     public DrawMaterial? Material { get; set; }
 
     /// <summary>Fit the sprite's shape inside the rectangle, centred, instead of stretching it.</summary>
-    public bool PreserveAspect { get; set; }
+    public bool KeepProportions { get; set; }
 
     public ImageFill Fill { get; set; }
 
@@ -48,10 +48,10 @@ public class ImageWidget : Widget, ITintable, ISpriteHolder
         Rgba color = DrawColor;
         if (color.A <= 0f) return;
         Vector2 pos = RectPosition, size = RectSize;
-        if (PreserveAspect && Sprite is { Width: > 0, Height: > 0 } s && size.X > 0f && size.Y > 0f)
+        if (KeepProportions && Sprite is { Width: > 0, Height: > 0 } s && size.X > 0f && size.Y > 0f)
         {
-            float aspect = (float)s.Width / s.Height;
-            Vector2 fitted = size.X / size.Y > aspect ? new Vector2(size.Y * aspect, size.Y) : new Vector2(size.X, size.X / aspect);
+            float ratio = (float)s.Width / s.Height;
+            Vector2 fitted = size.X / size.Y > ratio ? new Vector2(size.Y * ratio, size.Y) : new Vector2(size.X, size.X / ratio);
             pos += (size - fitted) * 0.5f;
             size = fitted;
         }

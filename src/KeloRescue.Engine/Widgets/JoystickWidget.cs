@@ -34,7 +34,7 @@ public sealed class JoystickWidget : Widget
 
     public float EffectiveRadius => Radius > 0f ? Radius : MathF.Min(RectSize.X, RectSize.Y) * 0.5f;
 
-    internal override bool TakesPresses => true;
+    protected internal override bool TakesPresses => true;
 
     protected override void OnPointerDown(Vector2 canvasPoint)
     {

@@ -86,7 +86,7 @@ public sealed class SliderWidget : Widget
         }
     }
 
-    internal override bool TakesPresses => true;
+    protected internal override bool TakesPresses => true;
 
     private Widget Area => _handle?.ParentWidget ?? _fill?.ParentWidget ?? this;
 

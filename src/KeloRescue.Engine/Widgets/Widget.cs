@@ -103,8 +103,11 @@ public class Widget : Component
         return p.X >= 0f && p.Y >= 0f && p.X <= RectSize.X && p.Y <= RectSize.Y;
     }
 
-    /// <summary>Whether the pointer's down and up stop at this widget rather than going on to its parents.</summary>
-    internal virtual bool TakesPresses => PointerWentDown is not null || PointerWentUp is not null || PointerPressed is not null;
+    /// <summary>
+    /// Whether the pointer's down, drags, up and press stop at this widget rather than going on to
+    /// its parents: true while anyone listens to them; subclasses that handle the pointer say true.
+    /// </summary>
+    protected internal virtual bool TakesPresses => PointerWentDown is not null || PointerWentUp is not null || PointerPressed is not null;
 
     internal void Layout(Widget? parent, CanvasRoot canvas, Vector2 parentPos, Vector2 parentSize, in Matrix4x4 parentToCanvas, long pass)
     {
@@ -145,7 +148,7 @@ public class Widget : Component
     protected virtual void OnPointerEnter() { }
     protected virtual void OnPointerLeave() { }
 
-    /// <summary>The pointer went down on this widget (or a child that passed it on), at a canvas point.</summary>
+    /// <summary>The pointer went down on this widget (or a child that passed it on), at a canvas point. Only when it <see cref="TakesPresses"/>.</summary>
     protected virtual void OnPointerDown(Vector2 canvasPoint) { }
 
     /// <summary>Each frame while the pointer stays held after going down on this widget.</summary>

@@ -45,6 +45,9 @@ public sealed class WidgetSystem
         return null;
     }
 
+    /// <summary>Lays the canvases out now, for code that reads widget rectangles right after changing them.</summary>
+    public void RefreshLayout() => Layout();
+
     /// <summary>The input stage: pointer enter, leave, down, drag, up and press.</summary>
     internal void HandlePointer()
     {

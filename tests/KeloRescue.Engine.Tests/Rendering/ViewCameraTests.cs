@@ -33,7 +33,7 @@ public class ViewCameraTests
 
         var world = new Vector3(12.5f, 0.25f, 0);
         Near.Equal(world.XY(), camera.ScreenToWorld(camera.WorldToScreen(world)).XY());
-        Near.Equal(16f / 9f, camera.Aspect);
+        Near.Equal(16f / 9f, camera.WidthOverHeight);
     }
 
     [Fact]

@@ -82,13 +82,13 @@ public class ImageWidgetTests
     }
 
     [Fact]
-    public void Preserve_aspect_fits_the_sprite_and_native_size_takes_its_pixels()
+    public void Keeping_proportions_fits_the_sprite_and_native_size_takes_its_pixels()
     {
         using var stage = new Stage();
         var canvas = Ui.Canvas(stage);
         var fitted = Ui.Place<ImageWidget>(stage, "fitted", canvas, 0, 0, 100, 100);
         fitted.Sprite = Stage.Wide;
-        fitted.PreserveAspect = true;
+        fitted.KeepProportions = true;
         var stretched = Ui.Place<ImageWidget>(stage, "stretched", canvas, 0, 0, 100, 100);
         stretched.Sprite = Stage.Wide;
         var native = Ui.Place<ImageWidget>(stage, "native", canvas, 0, 0, 10, 10);
