@@ -68,23 +68,27 @@ public sealed class Scene
 
     public void Build(Action builder) => Build(() => { builder(); return 0; });
 
-    /// <summary>Makes a fresh object tree from a template.</summary>
-    public SceneObject Make(Template template, SceneObject? parent = null) =>
+    /// <summary>
+    /// Makes a fresh object tree from a template, under a parent (keeping the template's local
+    /// placement). Made inactive, its components wake only when it is first activated.
+    /// </summary>
+    public SceneObject Make(Template template, SceneObject? parent = null, bool active = true) =>
         Build(() =>
         {
             var obj = template.Create(this);
             obj.Template = template;
             obj.Name = template.Name;
+            if (!active) obj.Active = false;
             if (parent is not null) obj.Transform.SetParent(parent.Transform, keepWorldPosition: false);
             return obj;
         });
 
     /// <summary>A copy of a live object, made from the template it came from.</summary>
-    public SceneObject Copy(SceneObject original, SceneObject? parent = null)
+    public SceneObject Copy(SceneObject original, SceneObject? parent = null, bool active = true)
     {
         var template = original.Template
             ?? throw new InvalidOperationException($"'{original.Name}' was not made from a template and cannot be copied.");
-        return Make(template, parent);
+        return Make(template, parent, active);
     }
 
     public SceneObject? Find(string name, bool includeInactive = false)
@@ -139,7 +143,8 @@ public sealed class Scene
 
     internal void DestroyComponent(Component c)
     {
-        if (c.IsDestroyed || _componentDestroyQueue.Contains(c)) return;
+        if (c.IsDestroyed || c.DestroyPending) return;
+        c.DestroyPending = true;
         _componentDestroyQueue.Add(c);
     }
 
