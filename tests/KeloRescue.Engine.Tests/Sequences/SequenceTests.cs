@@ -9,6 +9,29 @@ public class SequenceTests
 {
     private sealed class Holder : Component { }
 
+    /// <summary>Starts a routine from its first frame hook, as game code usually does.</summary>
+    private sealed class Starter : Component
+    {
+        public readonly List<long> Frames = new();
+        private bool _started;
+
+        protected internal override void OnFrame()
+        {
+            if (_started) return;
+            _started = true;
+            Sequences.Run(this, Routine());
+        }
+
+        private IEnumerable<Wait> Routine()
+        {
+            Frames.Add(Clock.FrameCount);
+            yield return Wait.Until(static () => true); // holds already, yet the frame is given back
+            Frames.Add(Clock.FrameCount);
+            yield return Wait.Seconds(0f);
+            Frames.Add(Clock.FrameCount);
+        }
+    }
+
     private sealed class Flag : ICompletion
     {
         public bool IsDone { get; set; }
@@ -181,6 +204,17 @@ public class SequenceTests
 
         Assert.Equal(new[] { "child 0", "child done 2", "parent 2", "gate 6", "request 10" }, f.Events);
         Assert.False(parent.IsRunning);
+    }
+
+    // The runner resumes sequences after the frame hooks: one started in a hook must not be
+    // resumed by that same frame's pass.
+    [Fact]
+    public void A_routine_started_in_a_frame_hook_waits_for_the_next_frame()
+    {
+        using var f = new Fixture();
+        var starter = f.Owner.Owner.Add<Starter>();
+        f.Host.Step(4);
+        Assert.Equal(new long[] { 1, 2, 3 }, starter.Frames);
     }
 
     [Fact]

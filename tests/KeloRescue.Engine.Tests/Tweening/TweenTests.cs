@@ -1,6 +1,7 @@
 using System.Numerics;
 using KeloRescue.Engine.Core;
 using KeloRescue.Engine.Logging;
+using KeloRescue.Engine.Scenes;
 using KeloRescue.Engine.Tweening;
 
 namespace KeloRescue.Engine.Tests.Tweening;
@@ -14,7 +15,8 @@ public class TweenTests
         ["glide (local)"] = (f => f.Tweens.GlideLocal(f.T, new Vector3(1, 12, 0), 0.5f), f => (f.T.LocalPosition.Y - 2f) / 10f),
         ["rescale"] = (f => f.Tweens.Rescale(f.T, new Vector3(3, 3, 1), 0.5f), f => (f.T.LocalScale.X - 1f) / 2f),
         ["turn"] = (f => f.Tweens.Turn(f.T, new Vector3(0, 0, 90), 0.5f), f => f.T.EulerAngles.Z / 90f),
-        ["turn the short way"] = (f => f.Tweens.TurnLocal(f.T, new Vector3(0, 0, 270), 0.5f), f => (360f - Vec.Wrap360(f.T.LocalEulerAngles.Z + 1e-3f)) % 360f / 90f),
+        // 270 degrees is reached by turning back 90, not forward 270.
+        ["turn the short way"] = (f => f.Tweens.TurnLocal(f.T, new Vector3(0, 0, 270), 0.5f), f => -SignedZ(f.T) / 90f),
         ["fade"] = (f => f.Tweens.FadeAlpha(f.Tint, 0f, 0.5f), f => 1f - f.Tint.Color.A),
         ["recolor"] = (f => f.Tweens.Recolor(f.Tint, new Rgba(0, 1, 1, 0.5f), 0.5f), f => 1f - f.Tint.Color.R),
         ["zoom"] = (f => f.Tweens.Zoom(f.Camera, 7f, 0.5f), f => (f.Camera.OrthographicSize - 5f) / 2f),
@@ -22,6 +24,12 @@ public class TweenTests
     };
 
     public static TheoryData<string> KindNames => new(Kinds.Keys);
+
+    private static float SignedZ(Transform t)
+    {
+        float z = t.LocalEulerAngles.Z;
+        return z > 180f ? z - 360f : z;
+    }
 
     [Theory]
     [MemberData(nameof(KindNames))]
