@@ -136,13 +136,13 @@ public class SequenceTests
 
     public enum Ending { HideParent, DeactivateOwnObject, DestroyObject, DestroyComponent, UnloadScene }
 
-    // Removing a component and changing scene take effect at the end of the frame, so the
-    // routine gets that one last frame; the others end before the next step.
+    // A scene change takes effect at the end of the frame, so the routine gets that one last
+    // frame; the others (a removed component counts as gone at once) end before the next step.
     [Theory]
     [InlineData(Ending.HideParent, 3)]
     [InlineData(Ending.DeactivateOwnObject, 3)]
     [InlineData(Ending.DestroyObject, 3)]
-    [InlineData(Ending.DestroyComponent, 4)]
+    [InlineData(Ending.DestroyComponent, 3)]
     [InlineData(Ending.UnloadScene, 4)]
     public void Sequences_and_delayed_calls_end_with_their_owner(Ending ending, int ticks)
     {
