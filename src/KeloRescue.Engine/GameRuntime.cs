@@ -12,6 +12,7 @@ using KeloRescue.Engine.Storage;
 using KeloRescue.Engine.Timing;
 using KeloRescue.Engine.Tweening;
 using KeloRescue.Engine.Web;
+using KeloRescue.Engine.Widgets;
 
 namespace KeloRescue.Engine;
 
@@ -38,6 +39,7 @@ public sealed class GameRuntime : IDisposable
         Tweens = new TweenRunner(this);
         Animation = new AnimationSystem(this);
         Rendering = new DrawListBuilder(this);
+        Widgets = new WidgetSystem(this);
         Scenes = new SceneDirector(this);
         Frames = new FrameLoop(this);
     }
@@ -56,6 +58,7 @@ public sealed class GameRuntime : IDisposable
     public SceneDirector Scenes { get; }
     public FrameLoop Frames { get; }
     public DrawListBuilder Rendering { get; }
+    public WidgetSystem Widgets { get; }
     public ScreenInfo Screen { get; } = new();
     public DrawList DrawList { get; } = new();
     public IUrlOpener? UrlOpener { get; }
