@@ -1,5 +1,5 @@
 using KeloRescue.Engine.Audio;
-using KeloRescue.Game.Content.Audio;
+using KeloRescue.Game.content.audio;
 
 namespace KeloRescue.Game.Tests.Content;
 

@@ -1,4 +1,4 @@
-namespace KeloRescue.Game.Content.Audio;
+namespace KeloRescue.Game.content.audio;
 
 /// <summary>The boss's sounds: its laugh, its roar, its attacks and its fall.</summary>
 internal static class BossSounds

@@ -1,4 +1,4 @@
-namespace KeloRescue.Game.Content.Audio;
+namespace KeloRescue.Game.content.audio;
 
 /// <summary>The boss music: tense and driving, A minor at 150 beats a minute, 20 bars (32 s).</summary>
 internal static class BossTheme

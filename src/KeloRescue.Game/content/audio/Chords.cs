@@ -1,4 +1,4 @@
-namespace KeloRescue.Game.Content.Audio;
+namespace KeloRescue.Game.content.audio;
 
 /// <summary>Chord names ("C", "Am", "Bb", "Fmaj7", "Dm7", "E5") as pitch classes above a root.</summary>
 internal static class Chords

@@ -1,4 +1,4 @@
-namespace KeloRescue.Game.Content.Audio;
+namespace KeloRescue.Game.content.audio;
 
 /// <summary>The sounds of a fight: hits, shots, throws, landings, the chainsaw.</summary>
 internal static class CombatSounds

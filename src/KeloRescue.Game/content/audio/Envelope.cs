@@ -1,4 +1,4 @@
-namespace KeloRescue.Game.Content.Audio;
+namespace KeloRescue.Game.content.audio;
 
 /// <summary>
 /// Loudness over a note's life: attack up to full, decay (curved) to the sustain level, and a

@@ -1,4 +1,4 @@
-namespace KeloRescue.Game.Content.Audio;
+namespace KeloRescue.Game.content.audio;
 
 /// <summary>The voices a score can use; drums ignore the note's pitch.</summary>
 internal enum Instrument

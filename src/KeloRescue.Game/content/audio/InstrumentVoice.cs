@@ -1,4 +1,4 @@
-namespace KeloRescue.Game.Content.Audio;
+namespace KeloRescue.Game.content.audio;
 
 /// <summary>Renders one note of an instrument: the held part plus its release tail.</summary>
 internal static class InstrumentVoice

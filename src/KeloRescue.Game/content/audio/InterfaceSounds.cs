@@ -1,4 +1,4 @@
-namespace KeloRescue.Game.Content.Audio;
+namespace KeloRescue.Game.content.audio;
 
 /// <summary>Small, friendly sounds: the button, the door, an item, a companion joining.</summary>
 internal static class InterfaceSounds

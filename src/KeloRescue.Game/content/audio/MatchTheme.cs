@@ -1,4 +1,4 @@
-namespace KeloRescue.Game.Content.Audio;
+namespace KeloRescue.Game.content.audio;
 
 /// <summary>The match music: light and bouncy, C major at 120 beats a minute, 16 bars (32 s).</summary>
 internal static class MatchTheme

@@ -1,4 +1,4 @@
-namespace KeloRescue.Game.Content.Audio;
+namespace KeloRescue.Game.content.audio;
 
 /// <summary>The menu music: calm and warm, F major at 80 beats a minute, 12 bars (36 s).</summary>
 internal static class MenuTheme

@@ -1,4 +1,4 @@
-namespace KeloRescue.Game.Content.Audio;
+namespace KeloRescue.Game.content.audio;
 
 /// <summary>White noise from a seeded xorshift generator, so every build of a sound is identical.</summary>
 internal struct NoiseSource

@@ -1,4 +1,4 @@
-namespace KeloRescue.Game.Content.Audio;
+namespace KeloRescue.Game.content.audio;
 
 /// <summary>
 /// One sample of a waveform at a phase in [0, 1). Square and saw are smoothed at their jumps

@@ -1,4 +1,4 @@
-namespace KeloRescue.Game.Content.Audio;
+namespace KeloRescue.Game.content.audio;
 
 /// <summary>Note names ("C4", "F#5", "Bb3") and MIDI numbers to frequencies.</summary>
 internal static class Pitch

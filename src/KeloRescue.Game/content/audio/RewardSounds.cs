@@ -1,4 +1,4 @@
-namespace KeloRescue.Game.Content.Audio;
+namespace KeloRescue.Game.content.audio;
 
 /// <summary>Fanfares and jingles: rewards, wins, the safe room, the end of a match.</summary>
 internal static class RewardSounds

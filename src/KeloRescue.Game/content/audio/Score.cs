@@ -1,4 +1,4 @@
-namespace KeloRescue.Game.Content.Audio;
+namespace KeloRescue.Game.content.audio;
 
 /// <summary>
 /// A loop of music as notes in beats, written with a few helpers: a line of note tokens, a drum

@@ -1,6 +1,6 @@
 using KeloRescue.Engine.Audio;
 
-namespace KeloRescue.Game.Content.Audio;
+namespace KeloRescue.Game.content.audio;
 
 /// <summary>
 /// Turns a score into a seamless loop: each distinct note is rendered once and reused, tails that

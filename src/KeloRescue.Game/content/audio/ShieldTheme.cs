@@ -1,4 +1,4 @@
-namespace KeloRescue.Game.Content.Audio;
+namespace KeloRescue.Game.content.audio;
 
 /// <summary>The invincibility loop: bright sixteenth arpeggios at 150 beats a minute, 6 bars (9.6 s).</summary>
 internal static class ShieldTheme

@@ -1,7 +1,7 @@
 using System.Collections.Frozen;
 using KeloRescue.Engine.Audio;
 
-namespace KeloRescue.Game.Content.Audio;
+namespace KeloRescue.Game.content.audio;
 
 /// <summary>
 /// Every sound and music track of the game, synthesised as 16-bit mono PCM the first time it is

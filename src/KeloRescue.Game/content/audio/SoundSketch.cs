@@ -1,6 +1,6 @@
 using KeloRescue.Engine.Audio;
 
-namespace KeloRescue.Game.Content.Audio;
+namespace KeloRescue.Game.content.audio;
 
 /// <summary>
 /// A mono float buffer that sounds are drawn into: tones with pitch sweeps and vibrato, filtered

@@ -1,4 +1,4 @@
-namespace KeloRescue.Game.Content.Audio;
+namespace KeloRescue.Game.content.audio;
 
 /// <summary>
 /// A two-pole state-variable filter in the trapezoidal form, which stays stable while its cutoff
