@@ -1,6 +1,8 @@
 using System.Net;
 using KeloRescue.Engine.Hosting;
 using KeloRescue.Engine.Logging;
+using KeloRescue.Engine.Scenes;
+using KeloRescue.Engine.Sequences;
 using KeloRescue.Engine.Web;
 
 namespace KeloRescue.Engine.Tests.Web;
@@ -47,6 +49,46 @@ public class WebClientTests
         bool lateCallback = false;
         fetch.WhenDone(_ => lateCallback = true);
         Assert.True(lateCallback);
+    }
+
+    private sealed class RegionLookup : Component
+    {
+        public string? Region;
+        public int Thread;
+        public bool DoneWhenResumed;
+
+        protected internal override void OnStart() => Sequences.Run(this, Look());
+
+        private IEnumerable<Wait> Look()
+        {
+            var fetch = Runtime.Web.Get(Address);
+            yield return Wait.For(fetch);
+            DoneWhenResumed = fetch.IsDone;
+            Region = fetch.Text;
+            Thread = Environment.CurrentManagedThreadId;
+        }
+    }
+
+    [Fact]
+    public void A_routine_waiting_for_a_request_resumes_on_the_main_thread_with_the_reply()
+    {
+        RegionLookup? lookup = null;
+        using var host = new HeadlessHost(rt =>
+        {
+            rt.Scenes.Register("T", s => lookup = s.CreateObject("gate").Add<RegionLookup>());
+            rt.Scenes.LoadNow("T");
+        }, new HeadlessOptions { WebHandler = StubHandler.Text("CN"), NoDataDirectory = true });
+
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (lookup!.Region is null && DateTime.UtcNow < deadline)
+        {
+            host.Step();
+            Thread.Sleep(1);
+        }
+
+        Assert.Equal("CN", lookup.Region);
+        Assert.True(lookup.DoneWhenResumed);
+        Assert.Equal(Environment.CurrentManagedThreadId, lookup.Thread);
     }
 
     [Theory]
