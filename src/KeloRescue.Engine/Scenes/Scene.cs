@@ -127,6 +127,16 @@ public sealed class Scene
         return (ComponentSet<T>)set;
     }
 
+    private IComponentSet SetOf(Type type)
+    {
+        if (!_sets.TryGetValue(type, out var set))
+        {
+            set = Activator.CreateInstance(typeof(ComponentSet<>).MakeGenericType(type))!;
+            _sets[type] = set;
+        }
+        return (IComponentSet)set;
+    }
+
     /// <summary>Destroys the object and its descendants at the end of the frame.</summary>
     public void Destroy(SceneObject obj)
     {
@@ -339,6 +349,8 @@ public sealed class Scene
             {
                 _fixed.Remove(c); _frame.Remove(c); _late.Remove(c);
                 bool pending = _pendingStart.Remove(c);
+                foreach (var (type, set) in _sets)
+                    if (((IComponentSet)set).TryRemove(c)) target.SetOf(type).AddUntyped(c);
                 var (f, fr, l) = HookTable.For(c.GetType());
                 if (f) target._fixed.Add(c);
                 if (fr) target._frame.Add(c);
