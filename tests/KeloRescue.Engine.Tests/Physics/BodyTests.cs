@@ -1,4 +1,5 @@
 using System.Numerics;
+using KeloRescue.Engine.Core;
 using KeloRescue.Engine.Physics;
 using KeloRescue.Engine.Scenes;
 using static KeloRescue.Engine.Tests.Physics.PhysicsFixture;
@@ -149,7 +150,7 @@ public class BodyTests
         Assert.NotNull(physics.FirstInCircle(new Vector2(1f, 0f), 0.05f, Layers.All));
 
         // Aiming up turns the pivot: the hitbox must swing with it.
-        pivot!.Transform.LocalRotation = Core.Vec.AboutZ(90f);
+        pivot!.Transform.LocalRotation = Vec.AboutZ(90f);
         host.Step();
         Assert.Null(physics.FirstInCircle(new Vector2(1f, 0f), 0.05f, Layers.All));
         Assert.NotNull(physics.FirstInCircle(new Vector2(0f, 1f), 0.05f, Layers.All));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using KeloRescue.Engine.Hosting;
+using KeloRescue.Engine.Core;
 using KeloRescue.Engine.Physics;
 using KeloRescue.Engine.Scenes;
 
@@ -23,7 +24,7 @@ internal static class PhysicsFixture
         var o = s.CreateObject(name);
         o.Layer = layer;
         o.Transform.Position = center.ToVector3();
-        o.Transform.Rotation = Core.Vec.AboutZ(degrees);
+        o.Transform.Rotation = Vec.AboutZ(degrees);
         var c = o.Add<RectCollider>();
         c.Size = size;
         return c;

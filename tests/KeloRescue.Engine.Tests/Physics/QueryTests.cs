@@ -1,4 +1,5 @@
 using System.Numerics;
+using KeloRescue.Engine.Hosting;
 using KeloRescue.Engine.Physics;
 using KeloRescue.Engine.Scenes;
 using static KeloRescue.Engine.Tests.Physics.PhysicsFixture;
@@ -7,7 +8,7 @@ namespace KeloRescue.Engine.Tests.Physics;
 
 public class QueryTests
 {
-    private static Hosting.HeadlessHost Arena() => Host(s =>
+    private static HeadlessHost Arena() => Host(s =>
     {
         var layers = s.Runtime.Layers;
         int enemy = layers.Register("enemy");
@@ -74,7 +75,7 @@ public class QueryTests
         Assert.NotNull(physics.FirstInCircle(mover!.Transform.XY(), 0.1f, Layers.All));
     }
 
-    private static Hosting.HeadlessHost Corridor() => Host(s =>
+    private static HeadlessHost Corridor() => Host(s =>
     {
         var layers = s.Runtime.Layers;
         int enemy = layers.Register("enemy");
