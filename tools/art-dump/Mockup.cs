@@ -6,14 +6,15 @@ namespace KeloRescue.ArtDump;
 /// <summary>Composes sprites from the atlas as the game's camera would show them (10 units high on 1080 pixels).</summary>
 internal sealed class Mockup : IDisposable
 {
-    private const float PixelsPerUnit = 108f;
+    private readonly float PixelsPerUnit;
     private readonly SpriteAtlas _atlas;
     private readonly SKImage _image;
     private readonly SKSurface _surface;
     private readonly int _width, _height;
 
-    private Mockup(SpriteAtlas atlas, int width, int height)
+    private Mockup(SpriteAtlas atlas, int width, int height, float pixelsPerUnit = 108f)
     {
+        PixelsPerUnit = pixelsPerUnit;
         _atlas = atlas;
         _image = AtlasImages.ToImage(atlas);
         _width = width;
@@ -33,12 +34,12 @@ internal sealed class Mockup : IDisposable
         Draw(s, sx, sy, w, h, flip, alpha, tint);
     }
 
-    /// <summary>Draws an interface sprite with its pivot at canvas point (x, y) of the 1920 x 1080 reference.</summary>
+    /// <summary>Draws a sprite at its pixel size with its pivot at canvas point (x, y) of the 1920 x 1080 reference.</summary>
     public void Screen(string name, float x, float y, float scale = 1f, float alpha = 1f, SKColor? tint = null, float stretchX = 1f, float stretchY = 1f)
     {
         var s = _atlas.Get(name);
         float k = _width / 1920f;
-        Draw(s, x * k, y * k, s.Width * scale * stretchX * k / s.PixelsPerUnit, s.Height * scale * stretchY * k / s.PixelsPerUnit, false, alpha, tint);
+        Draw(s, x * k, y * k, s.Width * scale * stretchX * k, s.Height * scale * stretchY * k, false, alpha, tint);
     }
 
     private void Draw(Sprite s, float sx, float sy, float w, float h, bool flip, float alpha, SKColor? tint)
@@ -72,6 +73,15 @@ internal sealed class Mockup : IDisposable
     {
         using var m = new Mockup(atlas, 1920, 1080);
         MockupScene.Arena(m);
+        m.Save(path);
+    }
+
+    /// <summary>Every companion with its three faces, the hero and the boss's faces, at twice the game's scale.</summary>
+    public static void WriteCast(SpriteAtlas atlas, string path)
+    {
+        using var m = new Mockup(atlas, 1920, 1080, 170f);
+        m.Canvas.Clear(new SKColor(0xD3, 0x9C, 0x63));
+        MockupScene.Cast(m);
         m.Save(path);
     }
 

@@ -17,6 +17,7 @@ AtlasImages.WriteAtlas(atlas, Path.Combine(folder, "atlas.png"));
 AtlasImages.WritePreview(atlas, Path.Combine(folder, "atlas_preview.png"));
 Mockup.Write(atlas, Path.Combine(folder, "mockup.png"));
 Mockup.WriteInterface(atlas, Path.Combine(folder, "mockup_ui.png"));
+Mockup.WriteCast(atlas, Path.Combine(folder, "mockup_cast.png"));
 AtlasImages.WriteSheet(atlas, Path.Combine(folder, "sheet.png"));
 
 Console.WriteLine($"atlas {atlas.Width}x{atlas.Height}, {atlas.Sprites.Count} sprites; painted in {firstMs:F0} ms (first), {secondMs:F0} ms (again)");

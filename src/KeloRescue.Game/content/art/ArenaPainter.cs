@@ -16,7 +16,7 @@ internal static class ArenaPainter
         yield return Order.WorldPixels(SpriteNames.CornerBottomRight, WallStyle.SideWidth, WallStyle.SegmentHeight, 0.5f, 0.5f, (c, w, h) => CornerBottom(c, w, h, true));
         yield return Order.WorldPixels(SpriteNames.Doorway, 256, WallStyle.SegmentHeight, 0.5f, 0.5f, (c, w, h) => Doorway(c, w, h));
         yield return Order.WorldPixels(SpriteNames.DoorwaySide, WallStyle.SideWidth, 256, 0.5f, 0.5f, (c, w, h) => DoorwaySide(c, w, h));
-        yield return Order.World(SpriteNames.Shadow, 1f, 0.4f, 0.5f, 0.5f, (c, w, h) => Soft.Shadow(c, new SKRect(2, 2, w - 2, h - 2), 0.42f));
+        yield return Order.World(SpriteNames.Shadow, 1f, 0.4f, 0.5f, 0.5f, (c, w, h) => Soft.Shadow(c, new SKRect(2, 2, w - 2, h - 2), 0.5f));
     }
 
     private static void WallHorizontal(SKCanvas c, float w, float h)

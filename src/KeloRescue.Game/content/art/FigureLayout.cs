@@ -34,10 +34,10 @@ public static class FigureLayout
     /// <summary>Where the question-mark plate goes over the slots of an unrevealed door.</summary>
     public static Vector2 DoorPlateOffset => FromBodyPixels(0, DoorLook.SlotHeight);
 
-    /// <summary>Where a companion's small face goes on the safe-room walker, and the scale that fits it in the window.</summary>
+    /// <summary>Where a companion's small face goes on the safe-room walker (scale it by <see cref="WalkerFaceScale"/>).</summary>
     public static Vector2 WalkerFaceOffset => FromBodyPixels(0, WalkerLook.FeetY - WalkerLook.FaceCentreY);
 
-    public static float WalkerFaceScale => WalkerLook.FaceWindowWidth / KeloLooks.Of(1).FaceWidth;
+    public static float WalkerFaceScale(int kind) => WalkerLook.FaceWindowWidth / KeloLooks.Of(kind).FaceWidth;
 
     private static Vector2 FromBodyPixels(float x, float up) => new(x / Artwork.WorldPixelsPerUnit, up / Artwork.WorldPixelsPerUnit);
 }

@@ -12,6 +12,8 @@ internal static class FloorPainter
     public static void Paint(SKCanvas c, float w, float h)
     {
         var noise = new NoiseSource(7);
+        // An opaque base keeps antialiased plank edges from leaving see-through slivers.
+        using (var basePaint = Ink.Fill(Ink.Dark(Plank, 0.1f))) c.DrawRect(new SKRect(0, 0, w, h), basePaint);
         float rowHeight = h / Rows;
         for (int row = 0; row < Rows; row++)
         {
