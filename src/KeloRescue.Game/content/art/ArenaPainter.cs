@@ -75,11 +75,10 @@ internal static class ArenaPainter
     {
         WallHorizontal(c, w, h);
         float cap = WallStyle.CapHeight;
-        var opening = new SKRect(w * 0.5f - 66, cap + 20, w * 0.5f + 66, h + 12);
-        using var arch = Shapes.RoundRect(opening, 60);
-        var frameRect = opening;
-        frameRect.Inflate(10, 10);
-        using var frame = Shapes.RoundRect(frameRect, 70);
+        var opening = new SKRect(w * 0.5f - 58, cap + 18, w * 0.5f + 58, h);
+        using var arch = Arch(opening);
+        var frameRect = new SKRect(opening.Left - 11, opening.Top - 11, opening.Right + 11, h);
+        using var frame = Arch(frameRect);
         c.Save();
         c.ClipRect(new SKRect(0, 0, w, h));
         Soft.Plane(c, frame, Ink.Hex(0xC98A5C), Ink.Hex(0x8E5334), 3f, WallStyle.Line);
@@ -92,6 +91,16 @@ internal static class ArenaPainter
         using (var key = Shapes.RoundRect(new SKRect(w * 0.5f - 9, frameRect.Top - 4, w * 0.5f + 9, frameRect.Top + 14), 3))
             Soft.Plane(c, key, Ink.Hex(0xE8B788), Ink.Hex(0xB07444), 2.5f, WallStyle.Line);
         c.Restore();
+    }
+
+    private static SKPath Arch(SKRect r)
+    {
+        var p = new SKPath();
+        p.MoveTo(r.Left, r.Bottom);
+        p.LineTo(r.Left, r.Top + r.Width / 2f);
+        p.ArcTo(new SKRect(r.Left, r.Top, r.Right, r.Top + r.Width), 180, 180, false);
+        p.LineTo(r.Right, r.Bottom);
+        return p;
     }
 
     // Painted for the left wall (outside to the left); the right wall flips it.

@@ -126,9 +126,11 @@ internal static class KeloBodies
         using var shell = Shapes.Circle(cx, cy, r);
         Soft.Volume(c, shell, gold, 3f, 0f);
         using var core = Shapes.Circle(cx, cy, r * 0.82f);
-        using (var coreShader = SKShader.CreateRadialGradient(new SKPoint(cx - r * 0.2f, cy - r * 0.25f), r * 0.95f,
-                   new[] { Ink.Hex(0xFFE08A), Ink.Hex(0xFF6B3D), Ink.Hex(0xD4202E), Ink.Hex(0x7A0F25) },
-                   new[] { 0f, 0.28f, 0.7f, 1f }, SKShaderTileMode.Clamp))
+        // The core glows brightest where the face sits, so its dark features read against it.
+        var face = look.FaceCentre;
+        using (var coreShader = SKShader.CreateRadialGradient(new SKPoint(face.X, face.Y), r * 0.95f,
+                   new[] { Ink.Hex(0xFFF2B8), Ink.Hex(0xFFC25A), Ink.Hex(0xF0602E), Ink.Hex(0xB81828), Ink.Hex(0x6A0C20) },
+                   new[] { 0f, 0.35f, 0.62f, 0.86f, 1f }, SKShaderTileMode.Clamp))
         using (var corePaint = Ink.Fill(coreShader))
             c.DrawPath(core, corePaint);
         Soft.Outline(c, core, Ink.Hex(0x6A1A10), 2.5f);

@@ -23,14 +23,18 @@ internal static class KeloHeadwear
         var b = look.Body;
         foreach (float side in new[] { -1f, 1f })
         {
-            float x = b.MidX + side * b.Width * 0.42f, y = b.Top + b.Height * 0.42f;
+            float x = b.MidX + side * b.Width * 0.38f, y = b.Top + b.Height * 0.4f;
             using var wing = new SKPath();
-            wing.MoveTo(x, y + 12);
-            wing.CubicTo(x + side * 14, y - 20, x + side * 30, y - 14, x + side * 28, y - 4);
-            wing.CubicTo(x + side * 34, y + 2, x + side * 26, y + 10, x + side * 20, y + 10);
-            wing.CubicTo(x + side * 22, y + 18, x + side * 10, y + 22, x, y + 12);
+            wing.MoveTo(x, y + 14);
+            wing.CubicTo(x + side * 12, y - 22, x + side * 30, y - 26, x + side * 34, y - 12);
+            wing.CubicTo(x + side * 38, y - 2, x + side * 30, y + 8, x + side * 24, y + 8);
+            wing.CubicTo(x + side * 28, y + 16, x + side * 20, y + 24, x + side * 12, y + 22);
+            wing.CubicTo(x + side * 10, y + 26, x + side * 4, y + 24, x, y + 14);
             wing.Close();
             Soft.Volume(c, wing, Ink.Hex(0xFFF6FA), 2.5f, 0f, Ink.Hex(0x9A5A78));
+            using var feather = Ink.Line(Ink.Alpha(Ink.Hex(0xC890B0), 0.8f), 1.5f);
+            c.DrawLine(x + side * 14, y + 4, x + side * 26, y - 6, feather);
+            c.DrawLine(x + side * 12, y + 12, x + side * 22, y + 8, feather);
         }
     }
 
@@ -107,26 +111,30 @@ internal static class KeloHeadwear
         }
     }
 
-    /// <summary>A short bob: a rounded cap of hair with cut bangs, ending at the cheeks.</summary>
+    /// <summary>A short bob: a rounded cap of hair with swept bangs and sides that curl in at the jaw.</summary>
     public static void Bob(SKCanvas c, KeloLook look, SKColor hair)
     {
         var b = look.Body;
-        float fringe = b.Top + b.Height * 0.36f, sideEnd = b.Top + b.Height * 0.62f;
+        float fringe = b.Top + b.Height * 0.36f, sideEnd = b.Top + b.Height * 0.78f;
+        float innerLeft = b.Left + b.Width * 0.13f, innerRight = b.Right - b.Width * 0.13f;
         using var path = new SKPath();
-        path.MoveTo(b.Left - 4, sideEnd);
-        path.CubicTo(b.Left - 8, b.Top + b.Height * 0.1f, b.MidX - b.Width * 0.3f, b.Top - 6, b.MidX, b.Top - 6);
-        path.CubicTo(b.MidX + b.Width * 0.3f, b.Top - 6, b.Right + 8, b.Top + b.Height * 0.1f, b.Right + 4, sideEnd);
-        path.LineTo(b.Right - b.Width * 0.12f, sideEnd);
-        path.LineTo(b.Right - b.Width * 0.14f, fringe);
-        // Bangs, cut in three soft scallops.
-        float step = (b.Width * 0.72f) / 3f, start = b.Right - b.Width * 0.14f;
-        for (int i = 0; i < 3; i++)
-            path.QuadTo(start - step * (i + 0.5f), fringe + 7, start - step * (i + 1), fringe);
-        path.LineTo(b.Left + b.Width * 0.12f, sideEnd);
+        path.MoveTo(innerLeft, sideEnd - 4);
+        path.QuadTo(b.Left - 2, sideEnd + 4, b.Left - 5, sideEnd - 10);
+        path.CubicTo(b.Left - 9, b.Top + b.Height * 0.1f, b.MidX - b.Width * 0.3f, b.Top - 7, b.MidX, b.Top - 7);
+        path.CubicTo(b.MidX + b.Width * 0.3f, b.Top - 7, b.Right + 9, b.Top + b.Height * 0.1f, b.Right + 5, sideEnd - 10);
+        path.QuadTo(b.Right + 2, sideEnd + 4, innerRight, sideEnd - 4);
+        path.QuadTo(innerRight + 3, fringe + 14, innerRight - 2, fringe);
+        // Bangs swept to one side from a parting: one long scallop, then two short ones.
+        path.QuadTo(b.MidX + b.Width * 0.16f, fringe + 10, b.MidX - b.Width * 0.02f, fringe - 6);
+        path.QuadTo(b.MidX - b.Width * 0.1f, fringe + 6, b.MidX - b.Width * 0.2f, fringe - 2);
+        path.QuadTo(b.MidX - b.Width * 0.3f, fringe + 6, innerLeft + 2, fringe);
+        path.QuadTo(innerLeft - 3, fringe + 14, innerLeft, sideEnd - 4);
         path.Close();
         Soft.Volume(c, path, hair, 3f, 0.35f);
         using var strand = Ink.Line(Ink.Alpha(Ink.Light(hair, 0.45f), 0.7f), 1.6f);
         c.DrawArc(new SKRect(b.MidX - b.Width * 0.3f, b.Top + 2, b.MidX + b.Width * 0.1f, b.Top + b.Height * 0.3f), 200, 60, false, strand);
+        using var part = Ink.Line(Ink.Alpha(Ink.Dark(hair, 0.4f), 0.8f), 1.6f);
+        c.DrawLine(b.MidX - b.Width * 0.02f, fringe - 6, b.MidX + b.Width * 0.06f, b.Top + 4, part);
     }
 
     public static void Nightcap(SKCanvas c, KeloLook look)

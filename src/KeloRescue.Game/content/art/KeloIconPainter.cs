@@ -9,8 +9,9 @@ internal static class KeloIconPainter
     {
         float cx = size / 2f, cy = size / 2f, r = size / 2f - 5f;
         using var disc = Shapes.Circle(cx, cy, r);
+        var backdrop = look.IconBackdrop ?? look.Colour;
         using (var shader = SKShader.CreateRadialGradient(new SKPoint(cx, cy - r * 0.3f), r * 1.2f,
-                   new[] { Ink.Light(look.Colour, 0.8f), Ink.Light(look.Colour, 0.45f), Ink.Dark(Ink.Light(look.Colour, 0.2f), 0.15f) },
+                   new[] { Ink.Light(backdrop, 0.8f), Ink.Light(backdrop, 0.45f), Ink.Dark(Ink.Light(backdrop, 0.2f), 0.15f) },
                    new[] { 0f, 0.6f, 1f }, SKShaderTileMode.Clamp))
         using (var paint = Ink.Fill(shader))
             c.DrawPath(disc, paint);
@@ -27,7 +28,7 @@ internal static class KeloIconPainter
         FacePainter.Paint(c, face.X, face.Y, look.FaceWidth, look.Eyes, KeloFaceLook.Normal, look.Shape != KeloShape.Ghost);
         c.Restore();
 
-        using var ring = Ink.Line(Ink.OutlineOf(look.Colour), 6f);
+        using var ring = Ink.Line(Ink.OutlineOf(backdrop), 6f);
         c.DrawCircle(cx, cy, r, ring);
         using var inner = Ink.Line(Ink.Alpha(SKColors.White, 0.7f), 2f);
         c.DrawArc(new SKRect(cx - r + 5, cy - r + 5, cx + r - 5, cy + r - 5), 195, 80, false, inner);

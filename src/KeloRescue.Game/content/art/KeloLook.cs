@@ -27,6 +27,9 @@ internal sealed class KeloLook
     /// <summary>The face's width as a fraction of the body's width.</summary>
     public float FaceScale { get; init; } = 0.62f;
 
+    /// <summary>The portrait's backdrop colour, when the body's own colour would vanish against it.</summary>
+    public SKColor? IconBackdrop { get; init; }
+
     /// <summary>Painted behind the body (wings, a katana, a cap's tail).</summary>
     public Action<SKCanvas, KeloLook>? Behind { get; init; }
 

@@ -66,6 +66,7 @@ internal static class KeloLooks
         {
             Kind = 10, Colour = Ink.Hex(0xF4F7FF), Shape = KeloShape.Ghost, Eyes = EyeStyle.Hollow,
             SpriteWidth = 124, SpriteHeight = 128, BodyWidth = 96, BodyHeight = 108, FaceHeight = 0.4f,
+            IconBackdrop = Ink.Hex(0x8FA4E0),
         },
         new KeloLook
         {

@@ -152,8 +152,8 @@ internal static class ObstaclePainter
         using var tassel = Ink.Line(Ink.Hex(0xFFD9A0), 2.5f);
         for (float x = r.Left + 50; x < r.Right - 40; x += 14)
         {
-            c.DrawLine(x, r.Top - 2, x, r.Top - 8 + 8, tassel);
-            c.DrawLine(x, r.Bottom + 2, x, r.Bottom, tassel);
+            c.DrawLine(x, r.Top - 6, x, r.Top + 2, tassel);
+            c.DrawLine(x, r.Bottom - 2, x, r.Bottom + 6, tassel);
         }
     }
 }
