@@ -26,11 +26,11 @@ internal sealed class Mockup : IDisposable
     public SKCanvas Canvas => _surface.Canvas;
 
     /// <summary>Draws a sprite with its pivot at world point (x, y).</summary>
-    public void World(string name, float x, float y, float scale = 1f, bool flip = false, float alpha = 1f, SKColor? tint = null)
+    public void World(string name, float x, float y, float scale = 1f, bool flip = false, float alpha = 1f, SKColor? tint = null, float stretchX = 1f)
     {
         var s = _atlas.Get(name);
         float sx = _width / 2f + x * PixelsPerUnit, sy = _height / 2f - y * PixelsPerUnit;
-        float w = s.Size.X * PixelsPerUnit * scale, h = s.Size.Y * PixelsPerUnit * scale;
+        float w = s.Size.X * PixelsPerUnit * scale * stretchX, h = s.Size.Y * PixelsPerUnit * scale;
         Draw(s, sx, sy, w, h, flip, alpha, tint);
     }
 

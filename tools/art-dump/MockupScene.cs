@@ -52,6 +52,16 @@ internal static class MockupScene
         m.World(SpriteNames.Barrel, -2.8f, -3.2f);
         m.World(SpriteNames.Crate, -1.9f, -3.4f);
         m.World(SpriteNames.BossArrow, 1.4f, 0.0f);
+        m.World(SpriteNames.Shadow, 6.6f, -3.0f, 0.8f);
+        m.World(SpriteNames.EnemyBody, 6.6f, -3.0f);
+        m.World(SpriteNames.WarningCircle, 4.6f, -1.6f, 1.6f, alpha: 0.8f);
+        m.World(SpriteNames.LaserBeam, 4.6f - 5.2f, -0.45f, stretchX: 5.2f, flip: false);
+        m.World(SpriteNames.LaserGlow, 3.9f, -0.45f);
+        m.World(SpriteNames.LaserGlow, -0.6f, -0.45f, 0.7f);
+        m.World(SpriteNames.BossBullet, 2.6f, -0.6f);
+        m.World(SpriteNames.BossBullet, 2.9f, -1.1f);
+        m.World(SpriteNames.PlayerBullet, 0.9f, 0.9f);
+        m.World(SpriteNames.Explosion, -4.4f, -3.4f, 0.7f);
         for (float x = -7; x <= 7; x += 2)
             m.World(SpriteNames.WallHorizontal, x, -4.5f);
         m.World(SpriteNames.CornerBottomLeft, -8.25f, -4.5f);

@@ -31,6 +31,8 @@ public static class Artwork
         builder.AddRange(DoorPainter.Orders());
         builder.AddRange(ItemPainter.Orders());
         builder.AddRange(BossPainter.Orders());
+        builder.AddRange(EnemyPainter.Orders());
+        builder.AddRange(EffectPainter.Orders());
         builder.AddRange(InterfacePainter.Orders());
         builder.AddRange(ControlsPainter.Orders());
         builder.AddRange(IconPainter.Orders());

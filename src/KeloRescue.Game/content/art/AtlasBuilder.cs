@@ -3,7 +3,7 @@ using SkiaSharp;
 
 namespace KeloRescue.Game.Content.Art;
 
-/// <summary>Packs the ordered pictures, paints each into its region of one canvas and turns it into a sprite atlas.</summary>
+/// <summary>Packs the ordered pictures, paints each on its own canvas, copies it into its region and turns the whole into a sprite atlas.</summary>
 internal sealed class AtlasBuilder
 {
     public const int Padding = 2;
@@ -20,19 +20,9 @@ internal sealed class AtlasBuilder
     {
         var sizes = _orders.Select(o => (o.Width, o.Height)).ToArray();
         var (regions, width, height) = PackSmallest(sizes);
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        byte[] pixels;
-        using (var bitmap = new SKBitmap(info))
-        {
-            using (var canvas = new SKCanvas(bitmap))
-            {
-                canvas.Clear(SKColors.Transparent);
-                for (int i = 0; i < _orders.Count; i++)
-                    PaintInto(canvas, _orders[i], regions[i]);
-                canvas.Flush();
-            }
-            pixels = bitmap.GetPixelSpan().ToArray();
-        }
+        byte[] pixels = new byte[width * height * 4];
+        // Each picture paints on its own little canvas, so they can paint side by side; the result is the same in any order.
+        Parallel.For(0, _orders.Count, i => PaintInto(pixels, width, _orders[i], regions[i]));
         foreach (var region in regions)
             EdgeExtruder.Extrude(pixels, width, height, region, Padding);
 
@@ -46,23 +36,31 @@ internal sealed class AtlasBuilder
         return atlas;
     }
 
-    private static void PaintInto(SKCanvas canvas, SpriteOrder order, PackedRegion region)
+    private static void PaintInto(byte[] atlas, int atlasWidth, SpriteOrder order, PackedRegion region)
     {
-        canvas.Save();
-        canvas.ClipRect(new SKRect(region.X, region.Y, region.X + region.Width, region.Y + region.Height));
-        canvas.Translate(region.X, region.Y);
-        order.Paint(canvas);
-        canvas.Restore();
+        var info = new SKImageInfo(region.Width, region.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var bitmap = new SKBitmap(info);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            canvas.ClipRect(new SKRect(0, 0, region.Width, region.Height));
+            order.Paint(canvas);
+            canvas.Flush();
+        }
+        var source = bitmap.GetPixelSpan();
+        int rowBytes = region.Width * 4, stride = bitmap.RowBytes;
+        for (int y = 0; y < region.Height; y++)
+            source.Slice(y * stride, rowBytes).CopyTo(atlas.AsSpan(((region.Y + y) * atlasWidth + region.X) * 4, rowBytes));
     }
 
-    // The smallest power-of-two atlas that holds everything, trying 2048 wide first.
+    // 2048 wide if everything fits within 4096 rows, else 4096 wide; the height is only as tall as needed
+    // (a multiple of 64), which saves a third of the memory over the next power of two.
     private static (PackedRegion[] Regions, int Width, int Height) PackSmallest((int Width, int Height)[] sizes)
     {
         foreach (int width in Widths)
         {
             var (regions, used) = ShelfPacker.Pack(sizes, width, Padding);
-            int height = 256;
-            while (height < used) height *= 2;
+            int height = (used + 63) / 64 * 64;
             if (height <= MaxSide) return (regions, width, height);
         }
         throw new InvalidOperationException("The pictures do not fit a 4096 x 4096 atlas.");

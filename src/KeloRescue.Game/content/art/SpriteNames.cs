@@ -67,6 +67,19 @@ public static class SpriteNames
         "boss/face_crazy_normal", "boss/face_crazy_evil_grin", "boss/face_crazy_smile",
     };
 
+    /// <summary>The arena's enemy; the ugly kind's monster look is <see cref="UglyMonsterBody"/>.</summary>
+    public const string EnemyBody = "enemy/body";
+
+    public const string BossBullet = "fx/bullet_boss";
+    public const string PlayerBullet = "fx/bullet_player";
+
+    /// <summary>Even along x, pivot at its left end: stretch it along the beam.</summary>
+    public const string LaserBeam = "fx/laser_beam";
+    public const string LaserGlow = "fx/laser_glow";
+    public const string Explosion = "fx/explosion";
+    public const string WarningCircle = "fx/warning_circle";
+    public const string Shockwave = "fx/shockwave_ring";
+
     public const string PanelLarge = "ui/panel_large";
     public const string Ribbon = "ui/ribbon";
     public const string Button = "ui/button";
@@ -129,6 +142,7 @@ public static class SpriteNames
             RunoKatana, RunoBook, GhostAura, UglyMonsterBody, Walker, WalkerStep,
             DoorClosed, DoorOpen, DoorUnknownPlate,
             BossBody, BossChainsaw, BossFaceHurt, BossArrow,
+            EnemyBody, BossBullet, PlayerBullet, LaserBeam, LaserGlow, Explosion, WarningCircle, Shockwave,
             PanelLarge, Ribbon, Button, ButtonHover, ButtonPressed, CardBack, CardLinePlate, CardMask,
             SliderTrack, SliderFill, SliderHandle, JoystickBase, JoystickKnob, BarFrame, BarFill, BarFillTrail,
             BossBarFrame, BossBarFill, IconDamage, IconClock, IconLike, IconClose, IconSettings, Flash, Vignette,
