@@ -6,7 +6,7 @@ namespace KeloRescue.ArtDump;
 /// <summary>Composes sprites from the atlas as the game's camera would show them (10 units high on 1080 pixels).</summary>
 internal sealed class Mockup : IDisposable
 {
-    private readonly float PixelsPerUnit;
+    private readonly float _pixelsPerUnit;
     private readonly SpriteAtlas _atlas;
     private readonly SKImage _image;
     private readonly SKSurface _surface;
@@ -14,7 +14,7 @@ internal sealed class Mockup : IDisposable
 
     private Mockup(SpriteAtlas atlas, int width, int height, float pixelsPerUnit = 108f)
     {
-        PixelsPerUnit = pixelsPerUnit;
+        _pixelsPerUnit = pixelsPerUnit;
         _atlas = atlas;
         _image = AtlasImages.ToImage(atlas);
         _width = width;
@@ -29,8 +29,8 @@ internal sealed class Mockup : IDisposable
     public void World(string name, float x, float y, float scale = 1f, bool flip = false, float alpha = 1f, SKColor? tint = null, float stretchX = 1f)
     {
         var s = _atlas.Get(name);
-        float sx = _width / 2f + x * PixelsPerUnit, sy = _height / 2f - y * PixelsPerUnit;
-        float w = s.Size.X * PixelsPerUnit * scale * stretchX, h = s.Size.Y * PixelsPerUnit * scale;
+        float sx = _width / 2f + x * _pixelsPerUnit, sy = _height / 2f - y * _pixelsPerUnit;
+        float w = s.Size.X * _pixelsPerUnit * scale * stretchX, h = s.Size.Y * _pixelsPerUnit * scale;
         Draw(s, sx, sy, w, h, flip, alpha, tint);
     }
 

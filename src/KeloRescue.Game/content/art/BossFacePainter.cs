@@ -5,7 +5,7 @@ namespace KeloRescue.Game.Content.Art;
 /// <summary>The boss's pale face plate and the features of each of its faces, painted around the plate's centre.</summary>
 internal static class BossFacePainter
 {
-    private static readonly SKColor Ink0 = Ink.Hex(0x240814);
+    private static readonly SKColor Line = Ink.Hex(0x240814);
     private static readonly SKColor Iris = Ink.Hex(0xFFD23A);
     private static readonly SKColor Mad = Ink.Hex(0xFF2A3A);
 
@@ -18,7 +18,7 @@ internal static class BossFacePainter
         plate.CubicTo(cx + w / 2, cy + h * 0.42f, cx + w * 0.2f, cy + h / 2, cx, cy + h / 2);
         plate.CubicTo(cx - w * 0.2f, cy + h / 2, cx - w / 2, cy + h * 0.42f, cx - w / 2, cy - h * 0.18f);
         plate.Close();
-        Soft.Volume(c, plate, BossLook.Plate, 4f, 0.35f, Ink0);
+        Soft.Volume(c, plate, BossLook.Plate, 4f, 0.35f, Line);
     }
 
     public static void Paint(SKCanvas c, float cx, float cy, BossFace face)
@@ -40,8 +40,8 @@ internal static class BossFacePainter
                 Grin(c, cx, mouthY - 6, 64, 30, false);
                 break;
             case BossFace.Smile:
-                ClosedArc(c, cx - gap, eyeY, Ink0);
-                ClosedArc(c, cx + gap, eyeY, Ink0);
+                ClosedArc(c, cx - gap, eyeY, Line);
+                ClosedArc(c, cx + gap, eyeY, Line);
                 StitchedMouth(c, cx, mouthY - 4, 60, -10);
                 break;
             case BossFace.CrazyNormal:
@@ -76,8 +76,8 @@ internal static class BossFacePainter
         using (var fill = Ink.Fill(Ink.Hex(0x1A0810))) c.DrawPath(eye, fill);
         using (var irisPaint = Ink.Fill(iris)) c.DrawCircle(x + 4 * d, y + 5 * scale, 8 * scale, irisPaint);
         using (var pupil = Ink.Fill(Ink.Hex(0x1A0810))) c.DrawOval(new SKRect(x + 4 * d - 2.5f * scale, y - 1 * scale, x + 4 * d + 2.5f * scale, y + 11 * scale), pupil);
-        Soft.Outline(c, eye, Ink0, 3f);
-        using var brow = Ink.Line(Ink0, 8f * scale);
+        Soft.Outline(c, eye, Line, 3f);
+        using var brow = Ink.Line(Line, 8f * scale);
         c.DrawLine(x - 28 * scale * d, y - 26 * scale, x + 24 * scale * d, y - 10 * scale, brow);
     }
 
@@ -91,8 +91,8 @@ internal static class BossFacePainter
         eye.Close();
         using (var fill = Ink.Fill(Ink.Hex(0x1A0810))) c.DrawPath(eye, fill);
         using (var irisPaint = Ink.Fill(iris)) c.DrawOval(new SKRect(x - 6, y - 2, x + 8, y + 8), irisPaint);
-        Soft.Outline(c, eye, Ink0, 3f);
-        using var brow = Ink.Line(Ink0, 7f);
+        Soft.Outline(c, eye, Line, 3f);
+        using var brow = Ink.Line(Line, 7f);
         c.DrawLine(x - 26 * d, y - 22, x + 22 * d, y - 6, brow);
     }
 
@@ -104,7 +104,7 @@ internal static class BossFacePainter
 
     private static void SpiralEye(SKCanvas c, float x, float y, float r)
     {
-        using (var white = Shapes.Circle(x, y, r)) Soft.Volume(c, white, Ink.Hex(0xFFF4E6), 3.5f, 0f, Ink0);
+        using (var white = Shapes.Circle(x, y, r)) Soft.Volume(c, white, Ink.Hex(0xFFF4E6), 3.5f, 0f, Line);
         using var glow = SKShader.CreateRadialGradient(new SKPoint(x, y), r, new[] { Ink.Alpha(Mad, 0.9f), Ink.Alpha(Mad, 0.2f) }, null, SKShaderTileMode.Clamp);
         using var glowPaint = Ink.Fill(glow);
         c.DrawCircle(x, y, r * 0.8f, glowPaint);
@@ -121,14 +121,14 @@ internal static class BossFacePainter
 
     private static void CrossEye(SKCanvas c, float x, float y)
     {
-        using var line = Ink.Line(Ink0, 7f);
+        using var line = Ink.Line(Line, 7f);
         c.DrawLine(x - 14, y - 12, x + 14, y + 12, line);
         c.DrawLine(x + 14, y - 12, x - 14, y + 12, line);
     }
 
     private static void SqueezedEye(SKCanvas c, float x, float y)
     {
-        using var line = Ink.Line(Ink0, 7f);
+        using var line = Ink.Line(Line, 7f);
         using var path = new SKPath();
         path.MoveTo(x + 16, y - 12);
         path.LineTo(x - 12, y);
@@ -141,8 +141,8 @@ internal static class BossFacePainter
         using var mouth = new SKPath();
         mouth.MoveTo(cx - half, y - curve);
         mouth.QuadTo(cx, y + curve * 1.5f, cx + half, y - curve);
-        using (var line = Ink.Line(Ink0, 5f)) c.DrawPath(mouth, line);
-        using var stitch = Ink.Line(Ink0, 3.5f);
+        using (var line = Ink.Line(Line, 5f)) c.DrawPath(mouth, line);
+        using var stitch = Ink.Line(Line, 3.5f);
         using var measure = new SKPathMeasure(mouth);
         for (int i = 1; i < 7; i++)
         {
@@ -164,7 +164,7 @@ internal static class BossFacePainter
         c.Save();
         c.ClipPath(mouth, SKClipOperation.Intersect, true);
         using var tooth = Ink.Fill(BossLook.Bone);
-        using var toothLine = Ink.Line(Ink0, 2f);
+        using var toothLine = Ink.Line(Line, 2f);
         int teeth = (int)(half / 9);
         for (int i = 0; i < teeth; i++)
         {
@@ -177,7 +177,7 @@ internal static class BossFacePainter
             c.DrawPath(bottom, toothLine);
         }
         c.Restore();
-        Soft.Outline(c, mouth, Ink0, 4f);
+        Soft.Outline(c, mouth, Line, 4f);
         if (crazy)
         {
             using var drool = new SKPath();
@@ -196,17 +196,17 @@ internal static class BossFacePainter
         var r = new SKRect(cx - 36, y - 10, cx + 36, y + 14);
         using var mouth = Shapes.RoundRect(r, 9);
         using (var fill = Ink.Fill(BossLook.Bone)) c.DrawPath(mouth, fill);
-        using var line = Ink.Line(Ink0, 2.5f);
+        using var line = Ink.Line(Line, 2.5f);
         c.DrawLine(r.Left + 3, r.MidY, r.Right - 3, r.MidY, line);
         for (float x = r.Left + 12; x < r.Right - 4; x += 12)
             c.DrawLine(x, r.Top + 2, x, r.Bottom - 2, line);
-        Soft.Outline(c, mouth, Ink0, 4f);
+        Soft.Outline(c, mouth, Line, 4f);
     }
 
     private static void Tongue(SKCanvas c, float x, float y)
     {
         using var tongue = Shapes.RoundRect(new SKRect(x - 11, y - 4, x + 11, y + 24), 11);
-        Soft.Volume(c, tongue, Ink.Hex(0xF0607A), 3f, 0.3f, Ink0);
+        Soft.Volume(c, tongue, Ink.Hex(0xF0607A), 3f, 0.3f, Line);
         using var line = Ink.Line(Ink.Hex(0xB03050), 2f);
         c.DrawLine(x, y + 2, x, y + 14, line);
     }

@@ -21,7 +21,6 @@ internal static class IconPainter
         Soft.Volume(c, badge, Ink.Hex(0xB83A6A), 4f, 0.4f, InterfaceStyle.Line);
         c.Save();
         c.Translate(w / 2 - 36, h / 2 - 34);
-        c.Scale(1f);
         ItemShapes.Cassette(c, 72, 72);
         c.Restore();
         using var crack = Ink.Line(Ink.Hex(0xFFF3DC), 3.5f);

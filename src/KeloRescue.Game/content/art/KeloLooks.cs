@@ -59,7 +59,7 @@ internal static class KeloLooks
         new KeloLook
         {
             Kind = 9, Colour = Ink.Hex(0xC6B2F2), Shape = KeloShape.Bean, Eyes = EyeStyle.Sleepy,
-            SpriteWidth = 160, SpriteHeight = 150, BodyWidth = 100, BodyHeight = 98, FaceHeight = 0.6f,
+            SpriteWidth = 172, SpriteHeight = 150, BodyWidth = 100, BodyHeight = 98, FaceHeight = 0.6f,
             Front = (c, l) => { KeloHeadwear.Nightcap(c, l); KeloGear.SleepMarks(c, l); },
         },
         new KeloLook
