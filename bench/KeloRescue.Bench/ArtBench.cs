@@ -1,0 +1,12 @@
+using BenchmarkDotNet.Attributes;
+using KeloRescue.Game.Content.Art;
+
+namespace KeloRescue.Bench;
+
+/// <summary>How long painting the whole sprite atlas takes (done once per process at start-up).</summary>
+[MemoryDiagnoser]
+public class ArtBench
+{
+    [Benchmark]
+    public int PaintAtlas() => Artwork.Paint().Sprites.Count;
+}

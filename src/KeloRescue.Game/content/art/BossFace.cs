@@ -1,0 +1,13 @@
+namespace KeloRescue.Game.Content.Art;
+
+/// <summary>The boss's face pictures: three calm-stage faces, their crazed twins, and hurt.</summary>
+internal enum BossFace
+{
+    Normal,
+    EvilGrin,
+    Smile,
+    CrazyNormal,
+    CrazyEvilGrin,
+    CrazySmile,
+    Hurt,
+}

@@ -1,0 +1,110 @@
+using SkiaSharp;
+
+namespace KeloRescue.Game.Content.Art;
+
+/// <summary>Combat pictures: the shots, the boss's laser, explosions, an area warning and the landing shockwave.</summary>
+internal static class EffectPainter
+{
+    public static IEnumerable<SpriteOrder> Orders()
+    {
+        yield return Order.World(SpriteNames.BossBullet, 0.4f, 0.4f, 0.5f, 0.5f, (c, w, h) => Orb(c, w, h, Ink.Hex(0xFF3FA0), Ink.Hex(0x6A0A4A)));
+        yield return Order.World(SpriteNames.PlayerBullet, 0.32f, 0.32f, 0.5f, 0.5f, (c, w, h) => StarShot(c, w, h));
+        yield return Order.World(SpriteNames.LaserBeam, 1f, 0.44f, 0f, 0.5f, (c, w, h) => Beam(c, w, h));
+        yield return Order.World(SpriteNames.LaserGlow, 0.8f, 0.8f, 0.5f, 0.5f, (c, w, h) => Glow(c, w, h));
+        yield return Order.World(SpriteNames.Explosion, 1.6f, 1.6f, 0.5f, 0.5f, (c, w, h) => Burst(c, w, h));
+        yield return Order.World(SpriteNames.WarningCircle, 2f, 2f, 0.5f, 0.5f, (c, w, h) => Warning(c, w, h));
+        yield return Order.World(SpriteNames.Shockwave, 2f, 2f, 0.5f, 0.5f, (c, w, h) => Shockwave(c, w, h));
+    }
+
+    private static void Orb(SKCanvas c, float w, float h, SKColor colour, SKColor rim)
+    {
+        float cx = w / 2, cy = h / 2, r = w * 0.3f;
+        using (var halo = SKShader.CreateRadialGradient(new SKPoint(cx, cy), w / 2, new[] { Ink.Alpha(colour, 0.6f), Ink.Alpha(colour, 0f) }, null, SKShaderTileMode.Clamp))
+        using (var haloPaint = Ink.Fill(halo))
+            c.DrawCircle(cx, cy, w / 2, haloPaint);
+        using var core = Shapes.Circle(cx, cy, r);
+        using (var shader = SKShader.CreateRadialGradient(new SKPoint(cx - r * 0.3f, cy - r * 0.3f), r * 1.2f, new[] { SKColors.White, colour, rim }, new[] { 0f, 0.45f, 1f }, SKShaderTileMode.Clamp))
+        using (var paint = Ink.Fill(shader))
+            c.DrawPath(core, paint);
+        Soft.Outline(c, core, Ink.Hex(0x2A0620), 2.5f);
+    }
+
+    private static void StarShot(SKCanvas c, float w, float h)
+    {
+        using (var halo = SKShader.CreateRadialGradient(new SKPoint(w / 2, h / 2), w / 2, new[] { Ink.Alpha(Ink.Hex(0xFFE27A), 0.7f), Ink.Alpha(Ink.Hex(0xFFE27A), 0f) }, null, SKShaderTileMode.Clamp))
+        using (var haloPaint = Ink.Fill(halo))
+            c.DrawCircle(w / 2, h / 2, w / 2, haloPaint);
+        using var star = Shapes.Star(w / 2, h / 2 + 1, w * 0.32f, w * 0.15f, 5);
+        Soft.Volume(c, star, Ink.Hex(0xFFE04A), 2.5f, 0.6f, Ink.Hex(0x7A4A10));
+    }
+
+    /// <summary>Even along its length, so it can be stretched from its left end to any length.</summary>
+    private static void Beam(SKCanvas c, float w, float h)
+    {
+        using var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h),
+            new[] { Ink.Alpha(Ink.Hex(0xFF2A6A), 0f), Ink.Alpha(Ink.Hex(0xFF2A6A), 0.55f), Ink.Alpha(Ink.Hex(0xFFB0D0), 0.95f), SKColors.White, Ink.Alpha(Ink.Hex(0xFFB0D0), 0.95f), Ink.Alpha(Ink.Hex(0xFF2A6A), 0.55f), Ink.Alpha(Ink.Hex(0xFF2A6A), 0f) },
+            new[] { 0f, 0.22f, 0.4f, 0.5f, 0.6f, 0.78f, 1f }, SKShaderTileMode.Clamp);
+        using var paint = Ink.Fill(shader);
+        c.DrawRect(new SKRect(0, 0, w, h), paint);
+    }
+
+    private static void Glow(SKCanvas c, float w, float h)
+    {
+        using var shader = SKShader.CreateRadialGradient(new SKPoint(w / 2, h / 2), w / 2,
+            new[] { SKColors.White, Ink.Alpha(Ink.Hex(0xFFB0D0), 0.9f), Ink.Alpha(Ink.Hex(0xFF2A6A), 0.5f), Ink.Alpha(Ink.Hex(0xFF2A6A), 0f) },
+            new[] { 0f, 0.25f, 0.55f, 1f }, SKShaderTileMode.Clamp);
+        using var paint = Ink.Fill(shader);
+        c.DrawCircle(w / 2, h / 2, w / 2, paint);
+    }
+
+    private static void Burst(SKCanvas c, float w, float h)
+    {
+        float cx = w / 2, cy = h / 2;
+        using (var outer = Shapes.Star(cx, cy, w * 0.48f, w * 0.3f, 11, -90))
+            Soft.Volume(c, outer, Ink.Hex(0xFF6A2A), 4f, 0f, Ink.Hex(0x5A1A0A));
+        using (var middle = Shapes.Star(cx, cy, w * 0.36f, w * 0.24f, 9, -70))
+            Soft.Volume(c, middle, Ink.Hex(0xFFB03A), 3f, 0f, Ink.Hex(0x8A3A10));
+        using (var core = Shapes.Circle(cx, cy, w * 0.18f))
+        using (var shader = SKShader.CreateRadialGradient(new SKPoint(cx, cy), w * 0.2f, new[] { SKColors.White, Ink.Hex(0xFFF0A0) }, null, SKShaderTileMode.Clamp))
+        using (var paint = Ink.Fill(shader))
+            c.DrawPath(core, paint);
+        var noise = new NoiseSource(97);
+        using var smoke = Ink.Fill(Ink.Alpha(Ink.Hex(0xF4E6D8), 0.75f));
+        using var smokeEdge = Ink.Line(Ink.Alpha(Ink.Hex(0x8A5A4A), 0.6f), 2f);
+        for (int i = 0; i < 7; i++)
+        {
+            float a = noise.Range(0, MathF.PI * 2), d = noise.Range(0.32f, 0.42f) * w, r = noise.Range(10, 17);
+            float x = cx + MathF.Cos(a) * d, y = cy + MathF.Sin(a) * d;
+            c.DrawCircle(x, y, r, smoke);
+            c.DrawCircle(x, y, r, smokeEdge);
+        }
+    }
+
+    private static void Warning(SKCanvas c, float w, float h)
+    {
+        float cx = w / 2, cy = h / 2, r = w / 2 - 4;
+        using (var shader = SKShader.CreateRadialGradient(new SKPoint(cx, cy), r, new[] { Ink.Alpha(Ink.Hex(0xFF2A3A), 0.12f), Ink.Alpha(Ink.Hex(0xFF2A3A), 0.4f) }, null, SKShaderTileMode.Clamp))
+        using (var paint = Ink.Fill(shader))
+            c.DrawCircle(cx, cy, r, paint);
+        using var ring = Ink.Line(Ink.Alpha(Ink.Hex(0xFF4A4A), 0.9f), 5f);
+        using var dash = SKPathEffect.CreateDash(new[] { 22f, 12f }, 0);
+        ring.PathEffect = dash;
+        c.DrawCircle(cx, cy, r - 3, ring);
+    }
+
+    private static void Shockwave(SKCanvas c, float w, float h)
+    {
+        float cx = w / 2, cy = h / 2, r = w / 2 - 14;
+        using var blur = SKImageFilter.CreateBlur(5, 5);
+        using (var haze = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 18, Color = Ink.Alpha(Ink.Hex(0xFFB84A), 0.55f), ImageFilter = blur })
+            c.DrawCircle(cx, cy, r, haze);
+        using var ring = Ink.Line(Ink.Alpha(Ink.Hex(0xFFF4D0), 0.95f), 6f);
+        c.DrawCircle(cx, cy, r, ring);
+        using var crack = Ink.Line(Ink.Alpha(Ink.Hex(0x5A3020), 0.6f), 3f);
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4 + 0.2f;
+            c.DrawLine(cx + MathF.Cos(a) * r * 0.55f, cy + MathF.Sin(a) * r * 0.55f, cx + MathF.Cos(a + 0.08f) * r * 0.85f, cy + MathF.Sin(a + 0.08f) * r * 0.85f, crack);
+        }
+    }
+}

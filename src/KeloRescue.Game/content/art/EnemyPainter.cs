@@ -1,0 +1,65 @@
+using SkiaSharp;
+
+namespace KeloRescue.Game.Content.Art;
+
+/// <summary>The arena's enemy, a "failed work": a lopsided, scribbled, half-finished plush with mismatched eyes.</summary>
+internal static class EnemyPainter
+{
+    private const int Width = 112, Height = 112, FeetMargin = 6;
+
+    public static IEnumerable<SpriteOrder> Orders()
+    {
+        yield return Order.WorldPixels(SpriteNames.EnemyBody, Width, Height, 0.5f, FeetMargin / (float)Height, (c, w, h) => Paint(c, w, h));
+    }
+
+    private static void Paint(SKCanvas c, float w, float h)
+    {
+        var grey = Ink.Hex(0x8A9A8E);
+        float feet = h - FeetMargin;
+        var body = new SKRect(14, 20, w - 14, feet - 4);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            using var leg = Shapes.RoundRect(new SKRect(w / 2 + side * 22 - 7, feet - 18, w / 2 + side * 22 + 7, feet), 5);
+            Soft.Volume(c, leg, Ink.Dark(grey, 0.25f), 2.5f, 0f);
+        }
+        using var antenna = Ink.Line(Ink.OutlineOf(grey), 3f);
+        c.DrawLine(w / 2 + 6, body.Top + 6, w / 2 + 16, body.Top - 14, antenna);
+        using (var bulb = Shapes.Circle(w / 2 + 16, body.Top - 15, 5)) Soft.Volume(c, bulb, Ink.Hex(0xFF5A5A), 2f, 0.4f);
+        c.Save();
+        c.RotateDegrees(-6, w / 2, feet);
+        using (var bean = Shapes.Bean(body, 0.2f)) Soft.Volume(c, bean, grey, 3f, 0.3f, Ink.Hex(0x1E2A24));
+        // Unfinished: a patch of sketch lines where the fur was never painted in.
+        using (var bean = Shapes.Bean(body, 0.2f))
+        {
+            c.Save();
+            c.ClipPath(bean, SKClipOperation.Intersect, true);
+            using var scribble = Ink.Line(Ink.Alpha(Ink.Hex(0x2A3A30), 0.55f), 1.6f);
+            for (int i = 0; i < 6; i++)
+                c.DrawLine(body.Right - 34 + i * 5, body.Bottom, body.Right + i * 5, body.Bottom - 40, scribble);
+            c.Restore();
+        }
+        using (var stitch = Ink.Line(Ink.Hex(0xF4ECD8), 2f))
+        {
+            c.DrawLine(body.Left + 12, body.Top + 24, body.Left + 30, body.Top + 16, stitch);
+            for (int i = 0; i < 3; i++) c.DrawLine(body.Left + 14 + i * 6, body.Top + 17 - i * 2.5f, body.Left + 18 + i * 6, body.Top + 26 - i * 2.5f, stitch);
+        }
+        float eyeY = body.Top + body.Height * 0.44f;
+        using (var big = Shapes.Circle(w / 2 - 15, eyeY, 11)) Soft.Volume(c, big, Ink.Hex(0xFFF6E0), 2.5f, 0f, Ink.Hex(0x1E2A24));
+        using (var pupil = Ink.Fill(Ink.Hex(0x1E1418))) c.DrawCircle(w / 2 - 13, eyeY + 2, 4.5f, pupil);
+        using (var button = Shapes.Circle(w / 2 + 16, eyeY + 2, 7)) Soft.Volume(c, button, Ink.Hex(0x3A2A2A), 2f, 0.6f, Ink.Hex(0x1E1418));
+        using (var cross = Ink.Line(Ink.Hex(0xC8B8A8), 1.6f))
+        {
+            c.DrawLine(w / 2 + 13, eyeY - 1, w / 2 + 19, eyeY + 5, cross);
+            c.DrawLine(w / 2 + 19, eyeY - 1, w / 2 + 13, eyeY + 5, cross);
+        }
+        using var mouth = new SKPath();
+        float my = body.Top + body.Height * 0.7f;
+        mouth.MoveTo(w / 2 - 16, my);
+        mouth.LineTo(w / 2 - 8, my - 4);
+        mouth.LineTo(w / 2, my + 2);
+        mouth.LineTo(w / 2 + 8, my - 4);
+        mouth.LineTo(w / 2 + 16, my + 1);
+        using (var line = Ink.Line(Ink.Hex(0x1E1418), 3f)) c.DrawPath(mouth, line);
+        c.Restore();
+    }
+}

@@ -1,0 +1,92 @@
+using SkiaSharp;
+
+namespace KeloRescue.Game.Content.Art;
+
+/// <summary>Panels, the header ribbon, the three button states and the card pieces, at 1:1 of the reference canvas.</summary>
+internal static class InterfacePainter
+{
+    public static IEnumerable<SpriteOrder> Orders()
+    {
+        yield return Order.Interface(SpriteNames.PanelLarge, 880, 620, (c, w, h) => PanelLarge(c, w, h));
+        yield return Order.Interface(SpriteNames.Ribbon, 560, 120, (c, w, h) => Ribbon(c, w, h));
+        yield return Order.Interface(SpriteNames.Button, 320, 112, (c, w, h) => Button(c, w, h, 0));
+        yield return Order.Interface(SpriteNames.ButtonHover, 320, 112, (c, w, h) => Button(c, w, h, 1));
+        yield return Order.Interface(SpriteNames.ButtonPressed, 320, 112, (c, w, h) => Button(c, w, h, 2));
+        yield return Order.Interface(SpriteNames.CardBack, 360, 520, (c, w, h) => CardPainter.Back(c, w, h));
+        yield return Order.Interface(SpriteNames.CardLinePlate, 312, 150, (c, w, h) => CardPainter.LinePlate(c, w, h));
+        yield return Order.Interface(SpriteNames.CardMask, 360, 520, (c, w, h) => CardPainter.Mask(c, w, h));
+    }
+
+    private static void PanelLarge(SKCanvas c, float w, float h)
+    {
+        var r = new SKRect(12, 8, w - 12, h - 18);
+        InterfaceStyle.Plate(c, r, 40, InterfaceStyle.Cream, InterfaceStyle.CreamDark, 6f);
+        using var inner = Ink.Line(Ink.Alpha(Ink.Hex(0xE0A870), 0.8f), 3f);
+        using var dash = SKPathEffect.CreateDash(new[] { 14f, 9f }, 0);
+        inner.PathEffect = dash;
+        c.DrawRoundRect(SKRect.Inflate(r, -18, -18), 26, 26, inner);
+        foreach (var (x, y) in new[] { (r.Left + 30, r.Top + 30), (r.Right - 30, r.Top + 30), (r.Left + 30, r.Bottom - 30), (r.Right - 30, r.Bottom - 30) })
+        {
+            using var stud = Shapes.Star(x, y, 10, 4.5f, 4, 0);
+            Soft.Volume(c, stud, InterfaceStyle.Orange, 2f, 0.4f, InterfaceStyle.Line);
+        }
+    }
+
+    private static void Ribbon(SKCanvas c, float w, float h)
+    {
+        var band = InterfaceStyle.Berry;
+        foreach (float side in new[] { -1f, 1f })
+        {
+            float x = side < 0 ? 8 : w - 8, inner = side < 0 ? 78 : w - 78;
+            using var tail = Shapes.Polygon(new SKPoint(x, h * 0.34f), new SKPoint(inner, h * 0.34f), new SKPoint(inner, h * 0.86f),
+                new SKPoint(x, h * 0.86f), new SKPoint(x + side * -22, h * 0.6f));
+            Soft.Plane(c, tail, Ink.Dark(band, 0.15f), Ink.Dark(band, 0.35f), 4f, InterfaceStyle.Line);
+            using var fold = Shapes.Polygon(new SKPoint(inner, h * 0.74f), new SKPoint(inner + side * -26, h * 0.6f), new SKPoint(inner + side * -26, h * 0.74f));
+            using var foldPaint = Ink.Fill(Ink.Dark(band, 0.55f));
+            c.DrawPath(fold, foldPaint);
+        }
+        var main = new SKRect(52, 10, w - 52, h * 0.74f);
+        using var path = new SKPath();
+        path.MoveTo(main.Left, main.Top + 6);
+        path.QuadTo(main.MidX, main.Top - 6, main.Right, main.Top + 6);
+        path.LineTo(main.Right, main.Bottom);
+        path.QuadTo(main.MidX, main.Bottom - 12, main.Left, main.Bottom);
+        path.Close();
+        Soft.Plane(c, path, Ink.Light(band, 0.2f), band, 4.5f, InterfaceStyle.Line);
+        using var stitch = Ink.Line(Ink.Alpha(Ink.Hex(0xFFE0E6), 0.8f), 2f);
+        using var dash = SKPathEffect.CreateDash(new[] { 8f, 6f }, 0);
+        stitch.PathEffect = dash;
+        using var top = new SKPath();
+        top.MoveTo(main.Left + 12, main.Top + 14);
+        top.QuadTo(main.MidX, main.Top + 2, main.Right - 12, main.Top + 14);
+        c.DrawPath(top, stitch);
+        using var bottom = new SKPath();
+        bottom.MoveTo(main.Left + 12, main.Bottom - 10);
+        bottom.QuadTo(main.MidX, main.Bottom - 22, main.Right - 12, main.Bottom - 10);
+        c.DrawPath(bottom, stitch);
+    }
+
+    /// <summary>state 0 normal, 1 hover (lighter, glowing), 2 pressed (darker, sunk, no shadow).</summary>
+    private static void Button(SKCanvas c, float w, float h, int state)
+    {
+        float sink = state == 2 ? 6 : 0;
+        var r = new SKRect(10, 8 + sink, w - 10, h - 20 + sink);
+        if (state == 1)
+        {
+            using var blur = SKImageFilter.CreateBlur(7, 7);
+            using var glow = new SKPaint { IsAntialias = true, Color = Ink.Alpha(Ink.Hex(0xFFE27A), 0.8f), ImageFilter = blur };
+            c.DrawRoundRect(SKRect.Inflate(r, 4, 4), 40, 40, glow);
+        }
+        var top = state switch { 1 => Ink.Hex(0xFFC46A), 2 => Ink.Hex(0xE07A28), _ => Ink.Hex(0xFFAE4E) };
+        var bottom = state switch { 1 => Ink.Hex(0xFF9438), 2 => Ink.Hex(0xC45E1A), _ => Ink.Hex(0xF07A28) };
+        if (state != 2)
+        {
+            using var lip = Shapes.RoundRect(new SKRect(r.Left, r.Top + 8, r.Right, r.Bottom + 8), 36);
+            Soft.Plane(c, lip, Ink.Hex(0xB0501A), Ink.Hex(0x8A3A14), 5f, InterfaceStyle.Line);
+        }
+        InterfaceStyle.Plate(c, r, 36, top, bottom, 5f, state != 2);
+        using var shine = Ink.Line(Ink.Alpha(SKColors.White, state == 2 ? 0.3f : 0.7f), 5f);
+        c.DrawLine(r.Left + 32, r.Top + 14, r.Left + 70, r.Top + 14, shine);
+        c.DrawPoint(r.Left + 84, r.Top + 14, shine);
+    }
+}

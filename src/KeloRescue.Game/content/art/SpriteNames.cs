@@ -1,0 +1,165 @@
+namespace KeloRescue.Game.Content.Art;
+
+/// <summary>
+/// The name of every painted sprite. The game asks the atlas for these names only;
+/// <see cref="All"/> lists them so a test can prove each one is painted.
+/// </summary>
+public static class SpriteNames
+{
+    /// <summary>Sprite 0: a small opaque white square for solid shapes.</summary>
+    public const string White = "white";
+
+    public const string Floor = "arena/floor";
+    public const string WallHorizontal = "arena/wall_h";
+    public const string WallVertical = "arena/wall_v";
+    public const string CornerTopLeft = "arena/corner_top_left";
+    public const string CornerTopRight = "arena/corner_top_right";
+    public const string CornerBottomLeft = "arena/corner_bottom_left";
+    public const string CornerBottomRight = "arena/corner_bottom_right";
+    public const string Doorway = "arena/doorway";
+    public const string DoorwaySide = "arena/doorway_side";
+    public const string Shadow = "arena/shadow";
+    public const string Crate = "arena/crate";
+    public const string Pillar = "arena/pillar";
+    public const string Barrel = "arena/barrel";
+    public const string Sofa = "arena/sofa";
+    public const string TableWithChairs = "arena/table_chairs";
+    public const string Bookshelf = "arena/bookshelf";
+    public const string PottedPlant = "arena/plant";
+    public const string FloorLamp = "arena/floor_lamp";
+    public const string Rug = "arena/rug";
+    public const string Bed = "arena/bed";
+    public const string Cabinet = "arena/cabinet";
+
+    public const string PlayerBody = "player/body";
+    public const string PlayerWalk1 = "player/body_walk_1";
+    public const string PlayerWalk2 = "player/body_walk_2";
+    public const string PlayerFaceNormal = "player/face_normal";
+    public const string PlayerFaceHurt = "player/face_hurt";
+    public const string PlayerShield = "player/shield";
+    public const string PlayerGlowRing = "player/glow_ring";
+
+    public const int KeloKinds = 12;
+    public const string RunoKatana = "kelo/3/katana";
+    public const string RunoBook = "kelo/3/book";
+    public const string GhostAura = "kelo/10/aura";
+    public const string UglyMonsterBody = "kelo/11/body_monster";
+
+    public const string Walker = "saferoom/walker";
+    public const string WalkerStep = "saferoom/walker_step";
+
+    public const string DoorClosed = "door/closed";
+    public const string DoorOpen = "door/open";
+    public const string DoorUnknownPlate = "door/unknown_plate";
+
+    /// <summary>The rescue items' own names, in the order the spawner's picture list should hold them.</summary>
+    public static readonly IReadOnlyList<string> RescueItems = new[] { "candy", "star", "heart", "gift", "cassette", "key" };
+
+    public const string BossBody = "boss/body";
+    public const string BossChainsaw = "boss/chainsaw";
+    public const string BossFaceHurt = "boss/face_hurt";
+    public const string BossArrow = "boss/arrow";
+
+    /// <summary>The boss's six face pictures in the index order its face table uses: first stage 0..2, crazy second stage 3..5.</summary>
+    public static readonly IReadOnlyList<string> BossFaces = new[]
+    {
+        "boss/face_normal", "boss/face_evil_grin", "boss/face_smile",
+        "boss/face_crazy_normal", "boss/face_crazy_evil_grin", "boss/face_crazy_smile",
+    };
+
+    /// <summary>The arena's enemy; the ugly kind's monster look is <see cref="UglyMonsterBody"/>.</summary>
+    public const string EnemyBody = "enemy/body";
+
+    public const string BossBullet = "fx/bullet_boss";
+    public const string PlayerBullet = "fx/bullet_player";
+
+    /// <summary>Even along x, pivot at its left end: stretch it along the beam.</summary>
+    public const string LaserBeam = "fx/laser_beam";
+    public const string LaserGlow = "fx/laser_glow";
+    public const string Explosion = "fx/explosion";
+    public const string WarningCircle = "fx/warning_circle";
+    public const string Shockwave = "fx/shockwave_ring";
+
+    public const string PanelLarge = "ui/panel_large";
+    public const string Ribbon = "ui/ribbon";
+    public const string Button = "ui/button";
+    public const string ButtonHover = "ui/button_hover";
+    public const string ButtonPressed = "ui/button_pressed";
+    public const string CardBack = "ui/card_back";
+    public const string CardLinePlate = "ui/card_line_plate";
+    public const string CardMask = "ui/card_mask";
+    public const string SliderTrack = "ui/slider_track";
+    public const string SliderFill = "ui/slider_fill";
+    public const string SliderHandle = "ui/slider_handle";
+    public const string JoystickBase = "ui/joystick_base";
+    public const string JoystickKnob = "ui/joystick_knob";
+    public const string BarFrame = "ui/bar_frame";
+    public const string BarFill = "ui/bar_fill";
+    public const string BarFillTrail = "ui/bar_fill_trail";
+    public const string BossBarFrame = "ui/boss_bar_frame";
+    public const string BossBarFill = "ui/boss_bar_fill";
+    public const string IconDamage = "ui/icon_damage";
+    public const string IconClock = "ui/icon_clock";
+    public const string IconLike = "ui/icon_like";
+    public const string IconClose = "ui/icon_close";
+    public const string IconSettings = "ui/icon_settings";
+    public const string Flash = "ui/flash";
+    public const string Vignette = "ui/vignette";
+    public const string SafeRoomPanel = "ui/saferoom_panel";
+    public const string EmblemGameOver = "ui/emblem_game_over";
+    public const string EmblemWin = "ui/emblem_win";
+
+    public static string KeloBody(int kind) => $"kelo/{kind}/body";
+
+    public static string KeloFace(int kind, KeloFaceLook look) => $"kelo/{kind}/face_{FaceSuffix(look)}";
+
+    /// <summary>The kind's portrait for doors and cards.</summary>
+    public static string KeloIcon(int kind) => $"kelo/{kind}/icon";
+
+    public static string RescueItem(string item) => $"item/{item}";
+
+    /// <summary>The trap look of a rescue item: a glitched copy of the same picture.</summary>
+    public static string RescueItemBug(string item) => $"item/{item}_bug";
+
+    public static IReadOnlyList<string> All { get; } = BuildAll();
+
+    private static string FaceSuffix(KeloFaceLook look) => look switch
+    {
+        KeloFaceLook.Normal => "normal",
+        KeloFaceLook.Smile => "smile",
+        KeloFaceLook.Hurt => "hurt",
+        _ => throw new ArgumentOutOfRangeException(nameof(look)),
+    };
+
+    private static string[] BuildAll()
+    {
+        var names = new List<string>
+        {
+            White, Floor, WallHorizontal, WallVertical, CornerTopLeft, CornerTopRight, CornerBottomLeft, CornerBottomRight,
+            Doorway, DoorwaySide, Shadow, Crate, Pillar, Barrel, Sofa, TableWithChairs, Bookshelf, PottedPlant, FloorLamp,
+            Rug, Bed, Cabinet,
+            PlayerBody, PlayerWalk1, PlayerWalk2, PlayerFaceNormal, PlayerFaceHurt, PlayerShield, PlayerGlowRing,
+            RunoKatana, RunoBook, GhostAura, UglyMonsterBody, Walker, WalkerStep,
+            DoorClosed, DoorOpen, DoorUnknownPlate,
+            BossBody, BossChainsaw, BossFaceHurt, BossArrow,
+            EnemyBody, BossBullet, PlayerBullet, LaserBeam, LaserGlow, Explosion, WarningCircle, Shockwave,
+            PanelLarge, Ribbon, Button, ButtonHover, ButtonPressed, CardBack, CardLinePlate, CardMask,
+            SliderTrack, SliderFill, SliderHandle, JoystickBase, JoystickKnob, BarFrame, BarFill, BarFillTrail,
+            BossBarFrame, BossBarFill, IconDamage, IconClock, IconLike, IconClose, IconSettings, Flash, Vignette,
+            SafeRoomPanel, EmblemGameOver, EmblemWin,
+        };
+        for (int kind = 1; kind <= KeloKinds; kind++)
+        {
+            names.Add(KeloBody(kind));
+            foreach (var look in Enum.GetValues<KeloFaceLook>()) names.Add(KeloFace(kind, look));
+            names.Add(KeloIcon(kind));
+        }
+        foreach (string item in RescueItems)
+        {
+            names.Add(RescueItem(item));
+            names.Add(RescueItemBug(item));
+        }
+        names.AddRange(BossFaces);
+        return names.ToArray();
+    }
+}
