@@ -20,8 +20,8 @@ internal sealed class FramePacer
         {
             long period = Stopwatch.Frequency / targetFrameRate;
             _deadline += period;
-            // Fell behind by more than a frame (a stall, a dragged window): start counting afresh.
-            if (now - _deadline > period) _deadline = now;
+            // A short hiccup is made up by the next frames; after a real stall (a dragged window) start afresh.
+            if (now - _deadline > Stopwatch.Frequency / 10) _deadline = now;
             Wait(_deadline);
             now = _clock.ElapsedTicks;
         }

@@ -117,7 +117,8 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
         if (_overlay.Visible)
         {
             var scene = _runtime.Scenes;
-            _overlay.Refresh(_stats, _runtime.DrawList.Count, renderer.LastDrawCalls, scene.Active.Objects.Count + scene.Persistent.Objects.Count);
+            _overlay.Refresh(_stats, _runtime.DrawList.Count, renderer.LastDrawCalls, scene.Active.Objects.Count + scene.Persistent.Objects.Count,
+                _runtime.Input, !_stepping);
             renderer.DrawOverlay(_overlay.Text, DebugOverlay.PixelSize, width, height);
         }
         if (_settings.FrameLimit is { } limit && _frames >= limit)
