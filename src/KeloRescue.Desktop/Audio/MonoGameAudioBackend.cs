@@ -14,24 +14,13 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
     private const int SlotBits = 6;
     private const int SlotMask = (1 << SlotBits) - 1;
 
-    private readonly Voice[] _voices = new Voice[VoiceCap];
+    private readonly AudioVoice[] _voices = new AudioVoice[VoiceCap];
     private readonly List<ClipSound> _sounds = new();
     private long _plays;
 
-    private sealed class Voice
-    {
-        public int Generation;
-        public ClipSound? Sound;
-        public SoundEffectInstance? Instance;
-        public long Order;
-        public bool Loop;
-        public bool Paused;
-        public bool Suspended;
-    }
-
     public MonoGameAudioBackend()
     {
-        for (int i = 0; i < VoiceCap; i++) _voices[i] = new Voice();
+        for (int i = 0; i < VoiceCap; i++) _voices[i] = new AudioVoice();
     }
 
     public bool IsAvailable => true;
@@ -143,7 +132,7 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
         return v.Instance is not null && v.Generation == voice >> SlotBits ? slot : -1;
     }
 
-    private Voice? Find(int voice) => SlotOf(voice) is var slot and >= 0 ? _voices[slot] : null;
+    private AudioVoice? Find(int voice) => SlotOf(voice) is var slot and >= 0 ? _voices[slot] : null;
 
     private int FreeSlot()
     {

@@ -11,28 +11,20 @@ internal sealed class TextLayoutCache
 {
     private const int SweepEveryFrames = 600;
 
-    private readonly Dictionary<LayoutKey, Entry> _entries = new();
-    private readonly List<LayoutKey> _stale = new();
+    private readonly Dictionary<TextLayoutKey, TextLayoutEntry> _entries = new();
+    private readonly List<TextLayoutKey> _stale = new();
     private long _frame;
-
-    private readonly record struct LayoutKey(string Text, int FontIndex, int Width);
-
-    private sealed class Entry(RichTextLayout layout)
-    {
-        public RichTextLayout Layout { get; } = layout;
-        public long LastUsed { get; set; }
-    }
 
     public int Count => _entries.Count;
 
     /// <summary>The layout of a text in a font, wrapped at a width in the font's units (null: no wrapping).</summary>
     public RichTextLayout Get(string text, SpriteFontBase font, int fontIndex, int? width)
     {
-        var key = new LayoutKey(text, fontIndex, width ?? -1);
+        var key = new TextLayoutKey(text, fontIndex, width ?? -1);
         if (!_entries.TryGetValue(key, out var entry))
         {
             var layout = new RichTextLayout { SupportsCommands = false, Font = font, Text = NormalizeLineEnds(text), Width = width };
-            entry = new Entry(layout);
+            entry = new TextLayoutEntry(layout);
             _entries.Add(key, entry);
         }
         entry.LastUsed = _frame;

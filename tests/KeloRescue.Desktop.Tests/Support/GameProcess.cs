@@ -8,13 +8,8 @@ internal static class GameProcess
     /// <summary>Long enough for a slow machine; only guards against a hang.</summary>
     private static readonly TimeSpan HangGuard = TimeSpan.FromMinutes(2);
 
-    public sealed record Result(int ExitCode, string Output, string Error)
-    {
-        public override string ToString() => $"exit code {ExitCode}\n--- stdout\n{Output}\n--- stderr\n{Error}";
-    }
-
     /// <summary>Runs the game with these arguments; the environment changes name variables to set (null removes one).</summary>
-    public static Result Run(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null)
+    public static GameOutcome Run(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -38,7 +33,7 @@ internal static class GameProcess
             process.Kill(entireProcessTree: true);
             throw new TimeoutException($"The game did not finish within {HangGuard}.");
         }
-        return new Result(process.ExitCode, output.Result, error.Result);
+        return new GameOutcome(process.ExitCode, output.Result, error.Result);
     }
 
     private static string DotnetHost() =>
