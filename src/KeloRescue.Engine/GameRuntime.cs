@@ -12,6 +12,7 @@ using KeloRescue.Engine.Storage;
 using KeloRescue.Engine.Timing;
 using KeloRescue.Engine.Tweening;
 using KeloRescue.Engine.Web;
+using KeloRescue.Engine.Widgets;
 
 namespace KeloRescue.Engine;
 
@@ -29,15 +30,16 @@ public sealed class GameRuntime : IDisposable
         Clock = new GameClock(options.LocalTime);
         Input = new InputState();
         Random = new RandomSource(options.Seed);
-        Storage = new DataStore(options.NoDataDirectory ? null : options.DataDirectory, Log);
+        Storage = new DataStore(options.DataDirectory, options.NoDataDirectory, Log);
         Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend(), Log);
-        Host = new HostLink(options.Host ?? new NullHostBridge(), Log);
+        Host = new HostLink(options.Host ?? new NullHostBridge(), Log, this);
         UrlOpener = options.UrlOpener;
-        Web = new WebClient(options.WebHandler);
+        Web = new WebClient(options.WebHandler, Log);
         Sequences = new SequenceRunner(this);
         Tweens = new TweenRunner(this);
         Animation = new AnimationSystem(this);
         Rendering = new DrawListBuilder(this);
+        Widgets = new WidgetSystem(this);
         Scenes = new SceneDirector(this);
         Frames = new FrameLoop(this);
     }
@@ -56,6 +58,7 @@ public sealed class GameRuntime : IDisposable
     public SceneDirector Scenes { get; }
     public FrameLoop Frames { get; }
     public DrawListBuilder Rendering { get; }
+    public WidgetSystem Widgets { get; }
     public ScreenInfo Screen { get; } = new();
     public DrawList DrawList { get; } = new();
     public IUrlOpener? UrlOpener { get; }

@@ -1,6 +1,9 @@
 namespace KeloRescue.Engine.Audio;
 
-/// <summary>Pretends to play and remembers what was played, for tests and headless runs.</summary>
+/// <summary>
+/// Pretends to play and remembers what was played, for tests and headless runs. Voice handles
+/// are the plays' positions in <see cref="History"/>.
+/// </summary>
 public sealed class RecordingAudioBackend : IAudioBackend
 {
     private readonly List<Voice> _voices = new();
@@ -22,13 +25,18 @@ public sealed class RecordingAudioBackend : IAudioBackend
 
     public List<Played> History { get; } = new();
 
-    public bool IsAvailable => true;
+    /// <summary>Set false to act as a machine without a sound device.</summary>
+    public bool IsAvailable { get; set; } = true;
+
+    /// <summary>Whether <see cref="IsPlaying"/> is true for a paused voice (backends differ).</summary>
+    public bool PausedCountsAsPlaying { get; set; } = true;
 
     /// <summary>The clock by which voices finish (real seconds); the headless host sets it.</summary>
     public void UseClock(Func<float> realTime) => _now = realTime;
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
+        if (!IsAvailable) return -1;
         float now = _now();
         History.Add(new Played(clip.Name, volume, loop, now));
         _voices.Add(new Voice { Clip = clip, Volume = volume, Loop = loop, StartedAt = now });
@@ -60,11 +68,25 @@ public sealed class RecordingAudioBackend : IAudioBackend
     public bool IsPlaying(int voice)
     {
         if (Get(voice) is not { Stopped: false } v) return false;
-        if (v.Loop || v.Paused) return true;
+        if (v.Paused) return PausedCountsAsPlaying;
+        if (v.Loop) return true;
         return _now() - v.StartedAt - v.PausedFor < v.Clip.Length;
     }
 
     public bool IsPaused(int voice) => Get(voice)?.Paused ?? false;
+
+    public bool IsStopped(int voice) => Get(voice)?.Stopped ?? false;
+
+    /// <summary>Voices started and not yet stopped or finished.</summary>
+    public int PlayingCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < _voices.Count; i++) if (IsPlaying(i)) n++;
+            return n;
+        }
+    }
 
     public float VolumeOf(int voice) => Get(voice)?.Volume ?? 0f;
 

@@ -28,4 +28,26 @@ public struct DrawItem
 
     /// <summary>Index into <see cref="DrawList.Texts"/> (text).</summary>
     public int TextIndex;
+
+    /// <summary>
+    /// Text only: the box turned and scaled about P0. A point (u, v) of the unturned box (from its
+    /// top left, y down) lands at P0 + R(Rotation) * (u * Scale.X, v * Scale.Y); Rotation in radians
+    /// from the x axis towards the y axis (clockwise on screen, as y points down).
+    /// </summary>
+    public float Rotation;
+
+    /// <summary>Text only: see <see cref="Rotation"/>; (1, 1) for an untransformed box.</summary>
+    public Vector2 Scale;
+
+    /// <summary>Text only: wrap lines at the box's width.</summary>
+    public bool Wrap;
+
+    /// <summary>
+    /// Quads only: when set, Uv0..Uv3 are the texture coordinates of P0..P3 (0..1 of the sprite,
+    /// origin top left), for shapes that are not a sub-rectangle (radial fills). U0..V1 then hold
+    /// their bounding rectangle.
+    /// </summary>
+    public bool HasCornerUvs;
+
+    public Vector2 Uv0, Uv1, Uv2, Uv3;
 }

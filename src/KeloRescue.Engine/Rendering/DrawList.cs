@@ -11,6 +11,9 @@ public sealed class DrawList
 
     public CameraView Camera;
 
+    /// <summary>Where canvas units land in the window this frame.</summary>
+    public CanvasPlacement Canvas;
+
     public int Count { get; private set; }
 
     public ReadOnlySpan<DrawItem> Items => _items.AsSpan(0, Count);

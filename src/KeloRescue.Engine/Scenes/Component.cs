@@ -21,6 +21,7 @@ public abstract class Component
     internal bool Started;
     internal bool EnabledNotified;
     internal bool StartQueued;
+    internal bool DestroyPending;
 
     public SceneObject Owner { get; internal set; } = null!;
     public Transform Transform => Owner.Transform;
@@ -30,7 +31,7 @@ public abstract class Component
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>False once the component or its object is destroyed or queued for destruction.</summary>
-    public bool IsAlive => !IsDestroyed && Owner.IsAlive;
+    public bool IsAlive => !IsDestroyed && !DestroyPending && Owner.IsAlive;
 
     public bool Enabled
     {
@@ -43,7 +44,7 @@ public abstract class Component
         }
     }
 
-    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && Owner.ActiveInTree;
+    public bool IsActiveAndEnabled => _enabled && IsAlive && Owner.ActiveInTree;
 
     protected GameClock Clock => Runtime.Clock;
     protected InputState Input => Runtime.Input;

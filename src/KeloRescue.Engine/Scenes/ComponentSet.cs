@@ -20,9 +20,15 @@ public sealed class ComponentSet<T> : IComponentSet where T : Component
     public void Remove(T item) => _items.Remove(item);
 
     void IComponentSet.Clear() => _items.Clear();
+
+    bool IComponentSet.TryRemove(Component item) => item is T t && _items.Remove(t);
+
+    void IComponentSet.AddUntyped(Component item) => Add((T)item);
 }
 
 internal interface IComponentSet
 {
     void Clear();
+    bool TryRemove(Component item);
+    void AddUntyped(Component item);
 }

@@ -68,23 +68,27 @@ public sealed class Scene
 
     public void Build(Action builder) => Build(() => { builder(); return 0; });
 
-    /// <summary>Makes a fresh object tree from a template.</summary>
-    public SceneObject Make(Template template, SceneObject? parent = null) =>
+    /// <summary>
+    /// Makes a fresh object tree from a template, under a parent (keeping the template's local
+    /// placement). Made inactive, its components wake only when it is first activated.
+    /// </summary>
+    public SceneObject Make(Template template, SceneObject? parent = null, bool active = true) =>
         Build(() =>
         {
             var obj = template.Create(this);
             obj.Template = template;
             obj.Name = template.Name;
+            if (!active) obj.Active = false;
             if (parent is not null) obj.Transform.SetParent(parent.Transform, keepWorldPosition: false);
             return obj;
         });
 
     /// <summary>A copy of a live object, made from the template it came from.</summary>
-    public SceneObject Copy(SceneObject original, SceneObject? parent = null)
+    public SceneObject Copy(SceneObject original, SceneObject? parent = null, bool active = true)
     {
         var template = original.Template
             ?? throw new InvalidOperationException($"'{original.Name}' was not made from a template and cannot be copied.");
-        return Make(template, parent);
+        return Make(template, parent, active);
     }
 
     public SceneObject? Find(string name, bool includeInactive = false)
@@ -123,6 +127,16 @@ public sealed class Scene
         return (ComponentSet<T>)set;
     }
 
+    private IComponentSet SetOf(Type type)
+    {
+        if (!_sets.TryGetValue(type, out var set))
+        {
+            set = Activator.CreateInstance(typeof(ComponentSet<>).MakeGenericType(type))!;
+            _sets[type] = set;
+        }
+        return (IComponentSet)set;
+    }
+
     /// <summary>Destroys the object and its descendants at the end of the frame.</summary>
     public void Destroy(SceneObject obj)
     {
@@ -139,7 +153,8 @@ public sealed class Scene
 
     internal void DestroyComponent(Component c)
     {
-        if (c.IsDestroyed || _componentDestroyQueue.Contains(c)) return;
+        if (c.IsDestroyed || c.DestroyPending) return;
+        c.DestroyPending = true;
         _componentDestroyQueue.Add(c);
     }
 
@@ -318,6 +333,8 @@ public sealed class Scene
             {
                 _fixed.Remove(c); _frame.Remove(c); _late.Remove(c);
                 bool pending = _pendingStart.Remove(c);
+                foreach (var (type, set) in _sets)
+                    if (((IComponentSet)set).TryRemove(c)) target.SetOf(type).AddUntyped(c);
                 var (f, fr, l) = HookTable.For(c.GetType());
                 if (f) target._fixed.Add(c);
                 if (fr) target._frame.Add(c);

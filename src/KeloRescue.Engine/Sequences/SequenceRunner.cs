@@ -2,16 +2,129 @@ using KeloRescue.Engine.Scenes;
 
 namespace KeloRescue.Engine.Sequences;
 
-/// <summary>Timed sequences and delayed calls. (Placeholder: the sequence facility fills this in.)</summary>
+/// <summary>
+/// Timed sequences and delayed calls on the main thread. Each has an owner component: it ends when
+/// the owner is destroyed or its object goes inactive in the tree (checked every frame before it
+/// goes on), and with the owner's scene. An exception inside a routine is logged and ends that
+/// routine only.
+/// </summary>
 public sealed class SequenceRunner
 {
+    private readonly List<SequenceHandle> _running = new();
+    private bool _advancing;
+
     internal SequenceRunner(GameRuntime runtime) => Runtime = runtime;
 
     internal GameRuntime Runtime { get; }
 
+    /// <summary>Sequences still running, for diagnostics.</summary>
+    public int Count
+    {
+        get
+        {
+            int n = 0;
+            foreach (var h in _running)
+                if (h.IsRunning) n++;
+            return n;
+        }
+    }
+
+    /// <summary>
+    /// Starts a routine for an owner. It runs at once up to its first wait, then goes on in later
+    /// frames. An owner that cannot run sequences (inactive or destroyed) gets a handle that has already ended.
+    /// </summary>
+    public SequenceHandle Run(Component owner, IEnumerable<Wait> routine)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        ArgumentNullException.ThrowIfNull(routine);
+        var handle = new SequenceHandle(this, owner);
+        if (!Admit(owner)) return handle;
+        _running.Add(handle);
+        handle.BeginRoutine(routine);
+        return handle;
+    }
+
+    /// <summary>Calls an action after the given seconds of game time (not while the time scale is 0).</summary>
+    public SequenceHandle CallAfter(Component owner, float seconds, Action action) =>
+        Call(owner, Wait.Seconds(seconds), action);
+
+    /// <summary>Calls an action after the given real seconds, paused game or not.</summary>
+    public SequenceHandle CallAfterRealTime(Component owner, float seconds, Action action) =>
+        Call(owner, Wait.RealSeconds(seconds), action);
+
+    public void Stop(SequenceHandle? handle) => handle?.Stop();
+
+    public bool IsRunning(SequenceHandle? handle) => handle is { IsRunning: true };
+
+    /// <summary>Stops every sequence and delayed call of an owner.</summary>
+    public void StopAll(Component owner)
+    {
+        for (int i = 0; i < _running.Count; i++)
+            if (_running[i].Owner == owner) _running[i].Stop();
+    }
+
+    public bool AnyRunning(Component owner)
+    {
+        foreach (var h in _running)
+            if (h.IsRunning && h.Owner == owner) return true;
+        return false;
+    }
+
     /// <summary>Resumes every sequence whose wait is over; once per frame, after the frame hooks.</summary>
-    internal void Advance() { }
+    internal void Advance()
+    {
+        // Sequences started during this pass sit past the end and are due next frame at the earliest.
+        int count = _running.Count;
+        _advancing = true;
+        try
+        {
+            for (int i = 0; i < count; i++) _running[i].Tick();
+        }
+        finally
+        {
+            _advancing = false;
+        }
+        Compact();
+    }
 
     /// <summary>Stops the sequences owned by objects of an unloaded scene.</summary>
-    internal void StopForScene(Scene scene) { }
+    internal void StopForScene(Scene scene)
+    {
+        for (int i = 0; i < _running.Count; i++)
+            if (_running[i].Owner.Owner.Scene == scene) _running[i].Stop();
+        Compact();
+    }
+
+    internal static bool OwnerCanRun(Component owner) => owner.IsAlive && owner.Owner.ActiveInTree;
+
+    private SequenceHandle Call(Component owner, Wait wait, Action action)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        ArgumentNullException.ThrowIfNull(action);
+        var handle = new SequenceHandle(this, owner);
+        if (!Admit(owner)) return handle;
+        _running.Add(handle);
+        handle.BeginCall(wait, action);
+        return handle;
+    }
+
+    private bool Admit(Component owner)
+    {
+        if (OwnerCanRun(owner)) return true;
+        Runtime.Log.Warning($"sequence not started: {owner} is inactive or destroyed");
+        return false;
+    }
+
+    private void Compact()
+    {
+        // A scene loaded from inside a routine must not shift the list under the pass walking it.
+        if (_advancing) return;
+        int kept = 0;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var h = _running[i];
+            if (h.IsRunning) _running[kept++] = h;
+        }
+        if (kept < _running.Count) _running.RemoveRange(kept, _running.Count - kept);
+    }
 }

@@ -48,6 +48,10 @@ public sealed class GameClock
     /// <summary>Real seconds since the runtime started.</summary>
     public float RealTime => (float)_realTime;
 
+    // Full-precision frame times, so waits and tweens keep their boundaries late into a long run.
+    internal double FrameTimeExact => _time;
+    internal double RealTimeExact => _realTime;
+
     public bool InFixedStep { get; private set; }
 
     /// <summary>The frame rate the host should aim for.</summary>

@@ -137,6 +137,27 @@ public class LifecycleTests
         Assert.Same(kept, host.Runtime.Scenes.FindFirst<Recorder>());
     }
 
+    private sealed class Listed : Component
+    {
+        protected internal override void OnEnable() => Scene.Set<Listed>().Add(this);
+        protected internal override void OnDisable() => Scene.Set<Listed>().Remove(this);
+    }
+
+    // Systems walk these lists; a kept object used to vanish from them when its old scene unloaded.
+    [Fact]
+    public void A_kept_object_stays_in_the_component_lists_of_its_new_scene()
+    {
+        Listed? kept = null;
+        using var host = Host(s => { kept = s.CreateObject("kept").Add<Listed>(); s.Runtime.Scenes.KeepAcrossLoads(kept.Owner); });
+        host.Step();
+        host.Runtime.Scenes.Load("Other");
+        host.Step();
+
+        var set = host.Runtime.Scenes.Persistent.Set<Listed>();
+        Assert.Equal(1, set.Count);
+        Assert.Same(kept, set[0]);
+    }
+
     [Fact]
     public void Templates_make_fresh_named_copies()
     {

@@ -1,0 +1,79 @@
+using System.Text.Json;
+
+namespace KeloRescue.Engine.Storage;
+
+/// <summary>
+/// Integer and text values by key, kept in one JSON file of the data directory and rewritten
+/// (atomically) on every change. A garbage file counts as empty, is said once in the log, and is
+/// replaced only when a value is next set.
+/// </summary>
+public sealed class Preferences
+{
+    public const string FileName = "prefs.json";
+
+    private readonly DataStore _store;
+    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+
+    internal Preferences(DataStore store)
+    {
+        _store = store;
+        Load();
+    }
+
+    public bool Has(string key) => _values.ContainsKey(key);
+
+    public int GetInt(string key, int fallback = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : fallback;
+
+    public string GetText(string key, string fallback = "") => _values.TryGetValue(key, out var v) && v is string s ? s : fallback;
+
+    /// <summary>Sets and saves. Returns whether the file was written; the value holds for this run either way.</summary>
+    public bool SetInt(string key, int value) => Set(key, value);
+
+    public bool SetText(string key, string value) => Set(key, value ?? throw new ArgumentNullException(nameof(value)));
+
+    public bool Remove(string key) => !_values.Remove(key) || Save();
+
+    private bool Set(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.TryGetValue(key, out var old) && old.Equals(value)) return true;
+        _values[key] = value;
+        return Save();
+    }
+
+    private bool Save()
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            foreach (var (key, value) in _values)
+            {
+                if (value is int i) w.WriteNumber(key, i);
+                else w.WriteString(key, (string)value);
+            }
+            w.WriteEndObject();
+        }
+        return _store.WriteBytes(FileName, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
+    }
+
+    private void Load()
+    {
+        if (_store.ReadText(FileName) is not { } text) return;
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the file does not hold an object");
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int i)) _values[p.Name] = i;
+                else if (p.Value.ValueKind == JsonValueKind.String) _values[p.Name] = p.Value.GetString()!;
+            }
+        }
+        catch (JsonException ex)
+        {
+            _values.Clear();
+            _store.Log.Warning($"{FileName} is unreadable and counts as empty: {ex.Message}", "storage");
+        }
+    }
+}

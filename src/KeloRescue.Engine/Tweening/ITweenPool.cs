@@ -1,0 +1,6 @@
+namespace KeloRescue.Engine.Tweening;
+
+internal interface ITweenPool
+{
+    void Return(Tween tween);
+}

@@ -1,0 +1,8 @@
+namespace KeloRescue.Game.content.audio;
+
+internal enum FilterMode
+{
+    LowPass,
+    BandPass,
+    HighPass,
+}

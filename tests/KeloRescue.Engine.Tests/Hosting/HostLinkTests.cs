@@ -1,0 +1,137 @@
+using KeloRescue.Engine.Hosting;
+using KeloRescue.Engine.Logging;
+using KeloRescue.Engine.Scenes;
+
+namespace KeloRescue.Engine.Tests.Hosting;
+
+public class HostLinkTests
+{
+    private sealed class AdvertListener : Component, IHostCallbacks
+    {
+        public readonly List<(string Text, int Thread)> Rewards = new();
+        public int Declarations;
+        public int ClosedCount;
+
+        public void DeclareHostCallbacks(HostCallbackTable table)
+        {
+            Declarations++;
+            table.Add("OnReward", text => Rewards.Add((text, Environment.CurrentManagedThreadId)))
+                 .Add("OnClosed", () => ClosedCount++)
+                 .Add("Explode", _ => throw new InvalidOperationException("callback broke"));
+        }
+
+        // Public, but not declared: the host must never reach it.
+        public void Quit() => Runtime.Quit();
+    }
+
+    private sealed class ThrowingBridge : IHostBridge
+    {
+        public void Call(string method) => throw new InvalidOperationException("host is gone");
+        public void Call(string method, string arg1, string arg2, string arg3) => throw new InvalidOperationException("host is gone");
+    }
+
+    private static (HeadlessHost Host, AdvertListener Listener) Make(IHostBridge? bridge = null)
+    {
+        AdvertListener? listener = null;
+        var host = new HeadlessHost(rt =>
+        {
+            rt.Scenes.Register("T", s =>
+            {
+                listener = s.CreateObject("AdManager").Add<AdvertListener>();
+                s.CreateObject("Sleeping").Add<AdvertListener>().Owner.Active = false;
+            });
+            rt.Scenes.LoadNow("T");
+        }, new HeadlessOptions { Host = bridge, NoDataDirectory = true });
+        return (host, listener!);
+    }
+
+    [Fact]
+    public void Calls_reach_the_bridge_with_their_texts()
+    {
+        var bridge = new RecordingHostBridge();
+        var (host, _) = Make(bridge);
+        using var _h = host;
+        host.Runtime.Host.Call("ShowAd");
+        host.Runtime.Host.Call("Share", "title", "text", "https://example.com");
+
+        Assert.Equal(new[] { new HostCall("ShowAd"), new HostCall("Share", "title", "text", "https://example.com") }, bridge.Calls);
+    }
+
+    [Fact]
+    public void A_failing_bridge_is_swallowed_and_logged_as_a_plain_line()
+    {
+        var (host, _) = Make(new ThrowingBridge());
+        using var _h = host;
+        host.Runtime.Host.Call("ShowAd");
+        host.Runtime.Host.Call("Share", "a", "b", "c");
+
+        var lines = host.Log.Entries.Where(e => e.Message.Contains("host is gone")).ToList();
+        Assert.Equal(2, lines.Count);
+        Assert.All(lines, e => Assert.Equal(LogKind.Log, e.Kind));
+    }
+
+    [Fact]
+    public void Messages_posted_from_another_thread_arrive_on_the_main_thread_at_the_next_frame()
+    {
+        var (host, listener) = Make();
+        using var _h = host;
+        var link = host.Runtime.Host;
+        var poster = new Thread(() =>
+        {
+            link.Post("AdManager", "OnReward", "coins:50");
+            link.Post("AdManager", "OnClosed", null);
+        });
+        poster.Start();
+        poster.Join();
+        Assert.Empty(listener.Rewards);
+
+        host.Step();
+        Assert.Equal(new[] { ("coins:50", Environment.CurrentManagedThreadId) }, listener.Rewards);
+        Assert.Equal(1, listener.ClosedCount);
+        Assert.Equal(1, listener.Declarations);
+    }
+
+    [Fact]
+    public void An_object_kept_across_loads_receives_messages()
+    {
+        var (host, listener) = Make();
+        using var _h = host;
+        host.Runtime.Scenes.KeepAcrossLoads(listener.Owner);
+        host.Runtime.Scenes.Register("Empty", _ => { });
+        host.Runtime.Scenes.LoadNow("Empty");
+
+        host.Runtime.Host.Post("AdManager", "OnReward", "kept");
+        host.Step();
+        Assert.Equal("kept", Assert.Single(listener.Rewards).Text);
+    }
+
+    [Theory]
+    [InlineData("Nobody", "OnReward", "no live object")]
+    [InlineData("Sleeping", "OnReward", "no live object")]          // inactive objects are not live
+    [InlineData("AdManager", "Quit", "declares no host callback")]  // a public method, never declared
+    [InlineData("AdManager", "onreward", "declares no host callback")]
+    public void Messages_to_unknown_objects_or_undeclared_callbacks_are_dropped_with_a_line(string obj, string method, string reason)
+    {
+        var (host, listener) = Make();
+        using var _h = host;
+        host.Runtime.Host.Post(obj, method, "x");
+        host.Step();
+
+        Assert.Empty(listener.Rewards);
+        Assert.False(host.Runtime.QuitRequested);
+        Assert.Contains(host.Log.Entries, e => e.Message.Contains($"{obj}.{method}") && e.Message.Contains(reason));
+    }
+
+    [Fact]
+    public void A_throwing_callback_is_logged_and_later_messages_still_arrive()
+    {
+        var (host, listener) = Make();
+        using var _h = host;
+        host.Runtime.Host.Post("AdManager", "Explode", "");
+        host.Runtime.Host.Post("AdManager", "OnReward", "after");
+        host.Step();
+
+        Assert.Contains(host.Log.Entries, e => e.Kind == LogKind.Exception && e.Message.Contains("callback broke"));
+        Assert.Equal("after", Assert.Single(listener.Rewards).Text);
+    }
+}

@@ -1,0 +1,176 @@
+using KeloRescue.Engine.Storage;
+
+namespace KeloRescue.Engine.Tests.Storage;
+
+public class DataStoreTests : IDisposable
+{
+    private readonly TempDirectory _dir = new();
+
+    public void Dispose() => _dir.Dispose();
+
+    public sealed record Progress
+    {
+        public int Level;
+        public string Name { get; set; } = "";
+        public int Score;
+        public List<string> Unlocked { get; set; } = new();
+    }
+
+    public sealed record Other(string Colour);
+
+    [Fact]
+    public void Text_round_trips_and_delete_and_exists_agree()
+    {
+        var store = new StoreFixture(_dir.Path).Store;
+        Assert.Null(store.ReadText("notes.txt"));
+        Assert.False(store.Exists("notes.txt"));
+
+        Assert.True(store.WriteText("notes.txt", "第一关\nline two"));
+        Assert.True(store.WriteText("notes.txt", "第二关"));
+        Assert.Equal("第二关", store.ReadText("notes.txt"));
+        Assert.True(store.Exists("notes.txt"));
+
+        Assert.True(store.Delete("notes.txt"));
+        Assert.False(store.Exists("notes.txt"));
+        Assert.True(store.Delete("notes.txt"));
+        Assert.Empty(Directory.GetFiles(_dir.Path)); // no temporary files left
+    }
+
+    [Fact]
+    public void The_data_directory_is_made_when_missing()
+    {
+        string nested = _dir["a/b/KeloRescue"];
+        var store = new StoreFixture(nested).Store;
+        Assert.True(store.CanWrite);
+        Assert.True(store.WriteText("x", "1"));
+        Assert.True(File.Exists(Path.Combine(nested, "x")));
+    }
+
+    [Theory]
+    [InlineData("../escape.txt")]
+    [InlineData("..")]
+    [InlineData("sub/file.txt")]
+    [InlineData("sub\\file.txt")]
+    [InlineData("/etc/passwd")]
+    [InlineData("C:file")]
+    [InlineData("")]
+    [InlineData(" ")]
+    public void Names_that_are_not_plain_file_names_are_refused(string name)
+    {
+        var store = new StoreFixture(_dir.Path).Store;
+        Assert.Throws<ArgumentException>(() => store.WriteText(name, "x"));
+        Assert.Throws<ArgumentException>(() => store.ReadText(name));
+        Assert.Throws<ArgumentException>(() => store.Delete(name));
+        Assert.Empty(Directory.GetFileSystemEntries(Path.GetDirectoryName(_dir.Path)!, "escape.txt"));
+    }
+
+    // Writing in place would let a reader (or a crash) see a cut file; a rename leaves the old one whole.
+    [Fact]
+    public void A_write_replaces_the_file_whole_instead_of_rewriting_it_in_place()
+    {
+        var store = new StoreFixture(_dir.Path).Store;
+        store.WriteText("save.json", "old contents");
+        using var reader = new FileStream(_dir["save.json"], FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+
+        Assert.True(store.WriteText("save.json", "new"));
+        Assert.Equal("old contents", new StreamReader(reader).ReadToEnd());
+        Assert.Equal("new", store.ReadText("save.json"));
+    }
+
+    [Fact]
+    public void A_failed_write_leaves_no_temporary_file_and_is_said_once()
+    {
+        var fx = new StoreFixture(_dir.Path);
+        Directory.CreateDirectory(_dir["save.json"]); // a directory in the way of the file
+
+        Assert.False(fx.Store.WriteText("save.json", "a"));
+        Assert.False(fx.Store.WriteText("save.json", "b"));
+        Assert.Empty(Directory.GetFiles(_dir.Path));
+        Assert.Single(fx.Warnings);
+    }
+
+    [Fact]
+    public void Records_are_written_with_fields_in_declaration_order_and_load_back()
+    {
+        var store = new StoreFixture(_dir.Path).Store;
+        var saved = new Progress { Level = 3, Name = "可乐", Score = 120, Unlocked = { "cat", "dog" } };
+        Assert.True(store.SaveJson("progress.json", saved));
+
+        string text = store.ReadText("progress.json")!;
+        int level = text.IndexOf("\"Level\"", StringComparison.Ordinal);
+        int name = text.IndexOf("\"Name\"", StringComparison.Ordinal);
+        int score = text.IndexOf("\"Score\"", StringComparison.Ordinal);
+        Assert.True(level >= 0 && level < name && name < score, text);
+
+        var loaded = store.LoadJson<Progress>("progress.json");
+        Assert.True(loaded.Succeeded, loaded.Error);
+        Assert.Equal(saved.Level, loaded.Value!.Level);
+        Assert.Equal(saved.Unlocked, loaded.Value.Unlocked);
+    }
+
+    [Theory]
+    [InlineData("{ not json", "not a valid")]
+    [InlineData("[1, 2, 3]", "not a valid")]
+    [InlineData("{\"Level\": \"three\"}", "not a valid")]
+    [InlineData("{\"Colour\": \"red\"}", "not a valid")] // a record of another kind
+    [InlineData("null", "holds no value")]
+    public void A_garbage_or_mismatched_file_loads_as_a_failure_with_the_reason(string contents, string reason)
+    {
+        var store = new StoreFixture(_dir.Path).Store;
+        File.WriteAllText(_dir["progress.json"], contents);
+
+        var loaded = store.LoadJson<Progress>("progress.json");
+        Assert.False(loaded.Succeeded);
+        Assert.False(loaded.IsMissing);
+        Assert.Null(loaded.Value);
+        Assert.Contains(reason, loaded.Error);
+    }
+
+    [Fact]
+    public void A_missing_file_loads_as_missing()
+    {
+        var loaded = new StoreFixture(_dir.Path).Store.LoadJson<Other>("none.json");
+        Assert.True(loaded.IsMissing);
+        Assert.False(loaded.Succeeded);
+    }
+
+    [Fact]
+    public void A_file_in_the_way_of_the_directory_is_said_once_and_writes_fail_quietly()
+    {
+        File.WriteAllText(_dir["blocker"], "I am a file");
+        var fx = new StoreFixture(_dir["blocker"]);
+
+        Assert.False(fx.Store.CanWrite);
+        Assert.False(fx.Store.WriteText("a.txt", "x"));
+        Assert.False(fx.Store.SaveJson("b.json", new Other("red")));
+        Assert.False(fx.Store.Preferences.SetInt("volume", 3));
+        Assert.Equal(3, fx.Store.Preferences.GetInt("volume")); // still holds for this run
+        Assert.Null(fx.Store.ReadText("a.txt"));
+        Assert.False(fx.Store.LoadJson<Other>("b.json").Succeeded);
+        var warning = Assert.Single(fx.Warnings);
+        Assert.Contains(_dir["blocker"], warning.Message);
+    }
+
+    // /proc/self exists and is readable but nothing can be created in it, even as root.
+    [SkippableFact]
+    public void In_a_read_only_directory_reads_work_and_writes_fail()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux() && Directory.Exists("/proc/self"), "needs Linux's /proc");
+        var fx = new StoreFixture("/proc/self");
+
+        Assert.False(fx.Store.CanWrite);
+        Assert.Contains("Name:", fx.Store.ReadText("status"));
+        Assert.False(fx.Store.WriteText("kelo.txt", "x"));
+        Assert.Contains("could not write", Assert.Single(fx.Warnings).Message);
+    }
+
+    [Fact]
+    public void With_no_directory_chosen_everything_is_a_quiet_no_op()
+    {
+        var fx = new StoreFixture(null, none: true);
+        Assert.Null(fx.Store.Directory);
+        Assert.False(fx.Store.WriteText("a", "b"));
+        Assert.Null(fx.Store.ReadText("a"));
+        Assert.Empty(fx.Log.Entries);
+    }
+}

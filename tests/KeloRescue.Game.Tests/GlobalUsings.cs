@@ -1,0 +1,3 @@
+global using System.Numerics;
+global using KeloRescue.Engine.Core;
+global using KeloRescue.Engine.Scenes;
