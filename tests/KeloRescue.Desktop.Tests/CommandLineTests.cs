@@ -47,6 +47,6 @@ public class CommandLineTests
         Assert.Single(lines);
         Assert.Contains("could not open an OpenGL window", lines[0]);
         Assert.DoesNotContain("   at ", result.Error);
-        Assert.Contains("OpenGL", File.ReadAllText(Path.Combine(data.Path, "kelo-rescue.log")));
+        Assert.Contains("OpenGL", File.ReadAllText(Path.Combine(data.Path, KeloRescue.Engine.Logging.FileLogSink.FileName)));
     }
 }

@@ -5,6 +5,7 @@ using KeloRescue.Engine;
 using KeloRescue.Engine.Audio;
 using KeloRescue.Engine.Hosting;
 using KeloRescue.Engine.Logging;
+using KeloRescue.Engine.Storage;
 using KeloRescue.Game;
 
 namespace KeloRescue.Desktop.Composition;
@@ -12,9 +13,9 @@ namespace KeloRescue.Desktop.Composition;
 /// <summary>The game runtime as the desktop makes it: seed, data directory, services and log files.</summary>
 internal sealed class HostRuntime : IDisposable
 {
-    private readonly LogFileSink? _logFile;
+    private readonly FileLogSink _logFile;
 
-    private HostRuntime(GameRuntime runtime, LogFileSink? logFile)
+    private HostRuntime(GameRuntime runtime, FileLogSink logFile)
     {
         Runtime = runtime;
         _logFile = logFile;
@@ -27,17 +28,20 @@ internal sealed class HostRuntime : IDisposable
     {
         ulong seed = settings.Seed ?? (ulong)Random.Shared.NextInt64(1, long.MaxValue);
         var opener = settings.Headless ? null : new SystemUrlOpener();
+        // The log file opens before the runtime, so it also holds what the runtime says while it starts.
+        string? dataDirectory = DataDirectory.Resolve(settings.DataDirectory);
+        var logFile = new FileLogSink(dataDirectory);
+        if (logFile.IsWriting) FatalError.UseLogFile(Path.Combine(dataDirectory!, FileLogSink.FileName));
         var runtime = new GameRuntime(new RuntimeOptions
         {
             Seed = seed,
-            DataDirectory = settings.DataDirectory,
+            DataDirectory = dataDirectory,
             Audio = audio,
             Host = ChooseHostBridge(settings.Host),
             UrlOpener = opener,
-            LogSinks = [new ConsoleLogSink(settings.Verbose)],
+            LogSinks = [new ConsoleLogSink(settings.Verbose), logFile],
         });
         opener?.ReportTo(runtime.Log);
-        var logFile = OpenLogFile(runtime);
         if (audioProblem is not null) runtime.Log.Warning(audioProblem, "audio");
         if (settings.Host == HostChoice.Sim)
             runtime.Log.Warning("the simulated phone host is not built yet: --host sim behaves like --host none");
@@ -65,23 +69,9 @@ internal sealed class HostRuntime : IDisposable
     // Until the simulated phone host exists both choices get the bridge that does nothing.
     private static IHostBridge ChooseHostBridge(HostChoice choice) => new NullHostBridge();
 
-    private static LogFileSink? OpenLogFile(GameRuntime runtime)
-    {
-        if (runtime.Storage.Directory is not { } directory) return null;
-        var sink = LogFileSink.TryOpen(directory, out string? problem);
-        if (sink is null)
-        {
-            runtime.Log.Warning(problem ?? "could not write the log file");
-            return null;
-        }
-        runtime.Log.AddSink(sink);
-        FatalError.UseLogFile(sink.FilePath);
-        return sink;
-    }
-
     public void Dispose()
     {
         Runtime.Dispose();
-        _logFile?.Dispose();
+        _logFile.Dispose();
     }
 }

@@ -24,6 +24,7 @@ internal static class TestCard
     public const string Caption = "柯洛救援 · 画面测试";
     public const string WrappedText = "这段文字放不进一行，所以会在框里自动换行。";
     public const string CornerText = "右下对齐 Right";
+    public const string TurnedText = "转了一点的字";
 
     private const int CheckerSprite = 1;
     private const int DiscSprite = 2;
@@ -59,13 +60,15 @@ internal static class TestCard
     public static void Fill(DrawList list, ScreenInfo screen)
     {
         list.Clear();
+        var viewport = ViewportLayout.Letterbox(screen.Width, screen.Height);
         list.Camera = new CameraView
         {
             Center = Vector2.Zero,
             OrthographicSize = OrthographicSize,
-            Viewport = ViewportLayout.Letterbox(screen.Width, screen.Height),
+            Viewport = viewport,
             Background = Background,
         };
+        list.Canvas = CanvasPlacement.For(viewport, screen.Width, screen.Height);
 
         Quad(list, RedSquareCenter, RedSquareSize, 0f, 0, new Rgba(0.9f, 0.1f, 0.1f));
         Quad(list, new Vector2(4f, 2f), 2f, 20f, CheckerSprite, Rgba.White);
@@ -85,8 +88,9 @@ internal static class TestCard
         var panel = CaptionBox;
         CanvasQuad(list, panel.X, panel.Y, panel.Width, panel.Height, new Rgba(0.05f, 0.05f, 0.08f, 0.85f));
         Text(list, Caption, panel.X, panel.Y, panel.Width, panel.Height, 110f, TextAlign.MiddleCenter, Rgba.White);
-        Text(list, WrappedText, 160, 860, 640, 180, 44f, TextAlign.TopLeft, new Rgba(1f, 1f, 0.85f));
+        Text(list, WrappedText, 160, 860, 640, 180, 44f, TextAlign.TopLeft, new Rgba(1f, 1f, 0.85f), wrap: true);
         Text(list, CornerText, 1060, 860, 700, 180, 44f, TextAlign.Bottom | TextAlign.Right, new Rgba(0.7f, 0.9f, 1f));
+        Text(list, TurnedText, 1560, 520, 280, 70, 40f, TextAlign.MiddleCenter, new Rgba(1f, 0.8f, 0.9f), rotation: -0.3f);
     }
 
     private static void Quad(DrawList list, Vector2 center, float size, float degrees, int sprite, Rgba color,
@@ -125,7 +129,7 @@ internal static class TestCard
     }
 
     private static void Text(DrawList list, string text, float x, float y, float width, float height, float size,
-        TextAlign align, Rgba color)
+        TextAlign align, Rgba color, bool wrap = false, float rotation = 0f)
     {
         ref var item = ref list.Add();
         item.Kind = DrawKind.Text;
@@ -135,6 +139,9 @@ internal static class TestCard
         item.Size = size;
         item.Align = align;
         item.Color = color;
+        item.Wrap = wrap;
+        item.Rotation = rotation;
+        item.Scale = Vector2.One;
         item.TextIndex = list.AddText(text);
     }
 

@@ -41,11 +41,10 @@ internal sealed class AtlasTexture(GraphicsDevice device) : IDisposable
     }
 
     /// <summary>A point inside the white square, for lines and solid fills.</summary>
-    public Vector4 WhitePoint()
+    public CornerUvs WhitePoint()
     {
         var r = Region(0);
-        float u = (r.X + r.Z) / 2f, v = (r.Y + r.W) / 2f;
-        return new Vector4(u, v, u, v);
+        return CornerUvs.Point(new Vector2((r.X + r.Z) / 2f, (r.Y + r.W) / 2f));
     }
 
     private static Texture2D CreateWhite(GraphicsDevice device)

@@ -52,7 +52,7 @@ internal sealed class DrawListRenderer : IDisposable
         if (camera.Background.A > 0f) Fill(new Rectangle(0, 0, viewport.Width, viewport.Height), ColorMath.Premultiplied(camera.Background));
 
         var world = SpaceTransform.World(camera, viewport);
-        var canvas = SpaceTransform.Canvas(viewport);
+        var canvas = SpaceTransform.Canvas(list.Canvas, viewport);
         var items = list.Items;
         for (int i = 0; i < items.Length; i++)
         {
@@ -113,15 +113,25 @@ internal sealed class DrawListRenderer : IDisposable
         _batch.Add(_atlas.Texture, topLeft, topRight, bottomRight, bottomLeft, uv, color);
     }
 
-    private Vector4 SpriteCoordinates(in DrawItem item)
+    private CornerUvs SpriteCoordinates(in DrawItem item)
     {
         var region = _atlas.Region(item.SpriteId);
+        if (item.HasCornerUvs)
+        {
+            return new CornerUvs(InRegion(region, item.Uv3), InRegion(region, item.Uv2),
+                InRegion(region, item.Uv1), InRegion(region, item.Uv0));
+        }
         float u0 = item.U0, v0 = item.V0, u1 = item.U1, v1 = item.V1;
         // An item that set no sub-rectangle shows the whole sprite.
         if (u0 == 0f && v0 == 0f && u1 == 0f && v1 == 0f) { u1 = 1f; v1 = 1f; }
-        float w = region.Z - region.X, h = region.W - region.Y;
-        return new Vector4(region.X + u0 * w, region.Y + v0 * h, region.X + u1 * w, region.Y + v1 * h);
+        var topLeft = InRegion(region, new System.Numerics.Vector2(u0, v0));
+        var bottomRight = InRegion(region, new System.Numerics.Vector2(u1, v1));
+        return CornerUvs.Rectangle(new Vector4(topLeft.X, topLeft.Y, bottomRight.X, bottomRight.Y));
     }
+
+    /// <summary>A point given in 0..1 of a sprite (origin top left) as atlas texture coordinates.</summary>
+    private static Vector2 InRegion(Vector4 region, System.Numerics.Vector2 uv) =>
+        new(region.X + uv.X * (region.Z - region.X), region.Y + uv.Y * (region.W - region.Y));
 
     private void DrawLine(in DrawItem item, in SpaceTransform space)
     {
@@ -144,7 +154,10 @@ internal sealed class DrawListRenderer : IDisposable
         if (string.IsNullOrEmpty(text) || pixelSize < 1f) return;
         var color = ColorMath.Premultiplied(item.Color, item.Effect == DrawEffect.Fade ? 1f - item.EffectAmount : 1f);
         if (color.A == 0) return;
-        _text.Draw(_batch, text, space.Apply(item.P0), space.Size(item.P1), pixelSize, item.Align, color);
+        // Items from before text could turn carry no scale: they mean an untransformed box.
+        var scale = item.Scale == System.Numerics.Vector2.Zero ? Vector2.One : new Vector2(item.Scale.X, item.Scale.Y);
+        var layout = new TextPlacement(space.Apply(item.P0), space.Size(item.P1), pixelSize, item.Align, item.Wrap, item.Rotation, scale);
+        _text.Draw(_batch, text, in layout, color);
     }
 
     private void Fill(Rectangle area, Color color)

@@ -45,13 +45,13 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
 
     /// <summary>One quad, corners given clockwise from the top left on screen.</summary>
     public void Add(Texture2D texture, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft,
-        Vector4 uv, Color color)
+        in CornerUvs uv, Color color)
     {
         int i = Reserve(texture);
-        _vertices[i] = new VertexPositionColorTexture(new Vector3(topLeft, 0), color, new Vector2(uv.X, uv.Y));
-        _vertices[i + 1] = new VertexPositionColorTexture(new Vector3(topRight, 0), color, new Vector2(uv.Z, uv.Y));
-        _vertices[i + 2] = new VertexPositionColorTexture(new Vector3(bottomLeft, 0), color, new Vector2(uv.X, uv.W));
-        _vertices[i + 3] = new VertexPositionColorTexture(new Vector3(bottomRight, 0), color, new Vector2(uv.Z, uv.W));
+        _vertices[i] = new VertexPositionColorTexture(new Vector3(topLeft, 0), color, uv.TopLeft);
+        _vertices[i + 1] = new VertexPositionColorTexture(new Vector3(topRight, 0), color, uv.TopRight);
+        _vertices[i + 2] = new VertexPositionColorTexture(new Vector3(bottomLeft, 0), color, uv.BottomLeft);
+        _vertices[i + 3] = new VertexPositionColorTexture(new Vector3(bottomRight, 0), color, uv.BottomRight);
     }
 
     public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,

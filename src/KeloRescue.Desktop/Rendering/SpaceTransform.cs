@@ -27,8 +27,11 @@ internal readonly struct SpaceTransform(float scaleX, float scaleY, float offset
     public static SpaceTransform Canvas(Rectangle viewport) =>
         new(viewport.Width / CanvasWidth, viewport.Height / CanvasHeight, 0f, 0f);
 
-    public static SpaceTransform For(DrawSpace space, in CameraView camera, Rectangle viewport) =>
-        space == DrawSpace.World ? World(camera, viewport) : Canvas(viewport);
+    /// <summary>Canvas units where the runtime placed them (window pixels), made relative to the viewport; stretched when it placed none.</summary>
+    public static SpaceTransform Canvas(in CanvasPlacement placement, Rectangle viewport) =>
+        placement.Scale > 0f
+            ? new(placement.Scale, placement.Scale, placement.Origin.X - viewport.X, placement.Origin.Y - viewport.Y)
+            : Canvas(viewport);
 
     public Vector2 Apply(NumVector2 point) => new(point.X * scaleX + offsetX, point.Y * scaleY + offsetY);
 

@@ -32,26 +32,33 @@ internal sealed class TextRenderer : IDisposable
 
     public IReadOnlyList<SpriteFontBase> Fonts => _bySize;
 
-    /// <summary>Draws a text in a box (top left and size in pixels); a box of zero width never wraps.</summary>
-    public void Draw(IFontStashRenderer2 target, string text, Vector2 topLeft, Vector2 boxSize, float pixelSize,
-        TextAlign align, Color color)
+    /// <summary>Draws a text aligned in its box, wrapped at the box's width when asked.</summary>
+    public void Draw(IFontStashRenderer2 target, string text, in TextPlacement at, Color color)
     {
-        int index = PickSize(pixelSize);
-        float scale = pixelSize / RasterSizes[index];
-        int? wrapWidth = boxSize.X >= 1f ? Math.Max(1, (int)(boxSize.X / scale)) : null;
+        float largest = at.PixelSize * Math.Max(Math.Abs(at.Scale.X), Math.Abs(at.Scale.Y));
+        int index = PickSize(largest);
+        // Pixels of the unturned box per unit of the raster font.
+        float unit = at.PixelSize / RasterSizes[index];
+        int? wrapWidth = at.Wrap && at.BoxSize.X >= 1f ? Math.Max(1, (int)(at.BoxSize.X / unit)) : null;
         var layout = _layouts.Get(text, _bySize[index], index, wrapWidth);
-        float textHeight = layout.Size.Y * scale;
+        float textHeight = layout.Size.Y * unit;
 
         var horizontal = TextHorizontalAlignment.Left;
-        float x = topLeft.X;
-        if ((align & TextAlign.Center) != 0) { horizontal = TextHorizontalAlignment.Center; x += boxSize.X / 2f; }
-        else if ((align & TextAlign.Right) != 0) { horizontal = TextHorizontalAlignment.Right; x += boxSize.X; }
+        var anchor = Vector2.Zero;
+        if ((at.Align & TextAlign.Center) != 0) { horizontal = TextHorizontalAlignment.Center; anchor.X = at.BoxSize.X / 2f; }
+        else if ((at.Align & TextAlign.Right) != 0) { horizontal = TextHorizontalAlignment.Right; anchor.X = at.BoxSize.X; }
+        if ((at.Align & TextAlign.Middle) != 0) anchor.Y = (at.BoxSize.Y - textHeight) / 2f;
+        else if ((at.Align & TextAlign.Bottom) != 0) anchor.Y = at.BoxSize.Y - textHeight;
 
-        float y = topLeft.Y;
-        if ((align & TextAlign.Middle) != 0) y += (boxSize.Y - textHeight) / 2f;
-        else if ((align & TextAlign.Bottom) != 0) y += boxSize.Y - textHeight;
-
-        layout.Draw(target, new Vector2(MathF.Round(x), MathF.Round(y)), color, scale: new Vector2(scale), horizontalAlignment: horizontal);
+        if (at.IsPlain)
+        {
+            // Whole pixels keep unscaled glyphs sharp.
+            var position = new Vector2(MathF.Round(at.TopLeft.X + anchor.X), MathF.Round(at.TopLeft.Y + anchor.Y));
+            layout.Draw(target, position, color, scale: new Vector2(unit), horizontalAlignment: horizontal);
+            return;
+        }
+        // The anchor becomes an origin in font units, so the turn and the scale apply about the box's corner.
+        layout.Draw(target, at.TopLeft, color, at.Rotation, -anchor / unit, at.Scale * unit, horizontalAlignment: horizontal);
     }
 
     /// <summary>Unaligned, unwrapped text (the debug overlay); a builder so that refreshing it allocates nothing.</summary>
