@@ -52,16 +52,12 @@ internal static class TestCardCheck
         Assert.True(c.R > 180 && c.G < 70 && c.B < 70, $"at ({px},{py}) the red square's centre is {c}");
     }
 
-    // Glyphs: some bright pixels in the caption's box, in many separate strokes, but nowhere near all of it.
     private static void Caption(Picture p, int x, int y, int width, int height)
     {
+        // A little inside the panel, so its edge is not taken for ink.
         var box = TestCard.CaptionBox;
-        int bx = x + box.X * width / 1920, by = y + box.Y * height / 1080;
-        int bw = box.Width * width / 1920, bh = box.Height * height / 1080;
-        var (count, rises) = p.Survey(bx, by, bw, bh, c => c.R > 200 && c.G > 200 && c.B > 200);
-        double share = count / (double)(bw * bh);
-        Assert.True(share is > 0.02 and < 0.5, $"{share:P1} of the caption box is text-white");
-        Assert.True(rises > 200, $"the caption box has only {rises} strokes");
+        box.Inflate(-8, -8);
+        GlyphCheck.AssertGlyphs(p, GlyphCheck.CanvasBox(box.X, box.Y, box.Width, box.Height, x, y, width, height), minimumStrokes: 200);
     }
 
     private static bool Near((int R, int G, int B) c, (int R, int G, int B) e) =>
