@@ -1,10 +1,19 @@
+using KeloRescue.Desktop.CommandLine;
+using KeloRescue.Desktop.Composition;
+
 namespace KeloRescue.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Kelo Rescue: the desktop host is being built.");
-        return 0;
+        try
+        {
+            return HostCommand.Run(args);
+        }
+        catch (Exception ex)
+        {
+            return FatalError.Report(ex);
+        }
     }
 }

@@ -1,0 +1,11 @@
+namespace KeloRescue.Desktop.Autoplay;
+
+/// <summary>The bot playing the current match, as the host sees it.</summary>
+internal interface IAutoplayRun
+{
+    /// <summary>True once the bot reached its stopping point or the match ended; the host then stops.</summary>
+    bool Finished { get; }
+
+    /// <summary>The one line printed when the run ends (outcome, game time, seed).</summary>
+    string Summary { get; }
+}

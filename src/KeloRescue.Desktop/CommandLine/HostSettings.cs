@@ -1,0 +1,35 @@
+namespace KeloRescue.Desktop.CommandLine;
+
+/// <summary>Everything the command line chose, checked and ready for the composition root.</summary>
+internal sealed record HostSettings
+{
+    public string? Scene { get; init; }
+
+    /// <summary>Null picks a fresh seed (logged, so the run can be replayed).</summary>
+    public ulong? Seed { get; init; }
+
+    public string? DataDirectory { get; init; }
+    public HostChoice Host { get; init; } = HostChoice.None;
+    public bool Autoplay { get; init; }
+
+    /// <summary>Where autoplay stops (for example "stage2"); null plays the match to its end.</summary>
+    public string? AutoplayUntil { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frames to run before saving the screenshot (or before stopping); null runs until the game quits.</summary>
+    public int? Frames { get; init; }
+
+    public WindowSize WindowSize { get; init; } = WindowSize.Default;
+    public bool Headless { get; init; }
+
+    /// <summary>Draws the renderer's fixed test picture instead of the game's draw list.</summary>
+    public bool TestCard { get; init; }
+
+    public bool Verbose { get; init; }
+
+    /// <summary>Frames a screenshot run renders when --frames is not given.</summary>
+    public const int DefaultScreenshotFrames = 30;
+
+    public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : DefaultScreenshotFrames);
+}

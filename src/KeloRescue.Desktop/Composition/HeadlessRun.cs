@@ -1,0 +1,33 @@
+using KeloRescue.Desktop.CommandLine;
+using KeloRescue.Engine.Audio;
+using KeloRescue.Engine.Hosting;
+
+namespace KeloRescue.Desktop.Composition;
+
+/// <summary>The simulation without a window: frames at the headless host's fixed frame time, as fast as they run.</summary>
+internal static class HeadlessRun
+{
+    public static int Run(HostSettings settings)
+    {
+        using var host = HostRuntime.Create(settings, new SilentAudioBackend(), audioProblem: null);
+        var runtime = host.Runtime;
+        runtime.BuildDrawList = false;
+        host.Start(settings.Scene);
+        var autoplay = settings.Autoplay ? host.BeginAutoplay(settings.AutoplayUntil) : null;
+        int? limit = settings.FrameLimit;
+        if (limit is null && autoplay is null) Console.WriteLine("Running headless until the game quits (Ctrl+C stops it).");
+
+        // The same frame time as the game's headless tests, so a seed replays the same match.
+        float frameTime = new HeadlessOptions().FrameTime;
+        long frames = 0;
+        while (!runtime.QuitRequested && (limit is null || frames < limit))
+        {
+            runtime.RunFrame(frameTime);
+            frames++;
+            if (autoplay is { Finished: true }) break;
+        }
+        if (autoplay is not null) Console.WriteLine(autoplay.Summary);
+        runtime.Log.Info($"headless run ended after {frames} frames ({runtime.Clock.Time:0.00} s of game time)");
+        return 0;
+    }
+}

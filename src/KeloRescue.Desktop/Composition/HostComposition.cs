@@ -1,0 +1,11 @@
+using KeloRescue.Desktop.CommandLine;
+using KeloRescue.Desktop.Window;
+
+namespace KeloRescue.Desktop.Composition;
+
+/// <summary>The one place that picks a headless run or a real window with its MonoGame services.</summary>
+internal static class HostComposition
+{
+    public static int Run(HostSettings settings) =>
+        settings.Headless ? HeadlessRun.Run(settings) : WindowRun.Run(settings);
+}

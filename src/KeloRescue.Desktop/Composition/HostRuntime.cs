@@ -1,0 +1,77 @@
+using KeloRescue.Desktop.Autoplay;
+using KeloRescue.Desktop.CommandLine;
+using KeloRescue.Desktop.Hosting;
+using KeloRescue.Engine;
+using KeloRescue.Engine.Audio;
+using KeloRescue.Engine.Hosting;
+using KeloRescue.Engine.Logging;
+using KeloRescue.Engine.Storage;
+using KeloRescue.Game;
+
+namespace KeloRescue.Desktop.Composition;
+
+/// <summary>The game runtime as the desktop makes it: seed, data directory, services and log files.</summary>
+internal sealed class HostRuntime : IDisposable
+{
+    private readonly FileLogSink _logFile;
+
+    private HostRuntime(GameRuntime runtime, FileLogSink logFile)
+    {
+        Runtime = runtime;
+        _logFile = logFile;
+    }
+
+    public GameRuntime Runtime { get; }
+
+    /// <summary>Makes the runtime; <paramref name="audioProblem"/> is logged once when sound could not start.</summary>
+    public static HostRuntime Create(HostSettings settings, IAudioBackend audio, string? audioProblem)
+    {
+        ulong seed = settings.Seed ?? (ulong)Random.Shared.NextInt64(1, long.MaxValue);
+        var opener = settings.Headless ? null : new SystemUrlOpener();
+        // The log file opens before the runtime, so it also holds what the runtime says while it starts.
+        string? dataDirectory = DataDirectory.Resolve(settings.DataDirectory);
+        var logFile = new FileLogSink(dataDirectory);
+        if (logFile.IsWriting) FatalError.UseLogFile(Path.Combine(dataDirectory!, FileLogSink.FileName));
+        var runtime = new GameRuntime(new RuntimeOptions
+        {
+            Seed = seed,
+            DataDirectory = dataDirectory,
+            Audio = audio,
+            Host = ChooseHostBridge(settings.Host),
+            UrlOpener = opener,
+            LogSinks = [new ConsoleLogSink(settings.Verbose), logFile],
+        });
+        opener?.ReportTo(runtime.Log);
+        if (audioProblem is not null) runtime.Log.Warning(audioProblem, "audio");
+        if (settings.Host == HostChoice.Sim)
+            runtime.Log.Warning("the simulated phone host is not built yet: --host sim behaves like --host none");
+        runtime.Log.Info($"seed {seed}");
+        runtime.Screen.Resize(settings.WindowSize.Width, settings.WindowSize.Height);
+        return new HostRuntime(runtime, logFile);
+    }
+
+    /// <summary>Registers the game and loads its first scene, or the one asked for.</summary>
+    public void Start(string? scene)
+    {
+        try
+        {
+            GameBoot.Start(Runtime, scene);
+        }
+        catch (ArgumentException) when (scene is not null && !Runtime.Scenes.Has(scene))
+        {
+            throw new HostStartupException($"there is no scene named '{scene}' (the scenes are: {string.Join(", ", Runtime.Scenes.Names)})");
+        }
+    }
+
+    public IAutoplayRun BeginAutoplay(string? until) =>
+        AutoplayHook.Begin(Runtime, until) ?? throw new HostStartupException("autoplay is not available in this build yet");
+
+    // Until the simulated phone host exists both choices get the bridge that does nothing.
+    private static IHostBridge ChooseHostBridge(HostChoice choice) => new NullHostBridge();
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        _logFile.Dispose();
+    }
+}

@@ -1,0 +1,47 @@
+using FontStashSharp;
+using FontStashSharp.RichText;
+
+namespace KeloRescue.Desktop.Text;
+
+/// <summary>
+/// Laid-out texts kept between frames, so a text shown every frame is wrapped once; entries that
+/// went unused for a while are dropped.
+/// </summary>
+internal sealed class TextLayoutCache
+{
+    private const int SweepEveryFrames = 600;
+
+    private readonly Dictionary<TextLayoutKey, TextLayoutEntry> _entries = new();
+    private readonly List<TextLayoutKey> _stale = new();
+    private long _frame;
+
+    public int Count => _entries.Count;
+
+    /// <summary>The layout of a text in a font, wrapped at a width in the font's units (null: no wrapping).</summary>
+    public RichTextLayout Get(string text, SpriteFontBase font, int fontIndex, int? width)
+    {
+        var key = new TextLayoutKey(text, fontIndex, width ?? -1);
+        if (!_entries.TryGetValue(key, out var entry))
+        {
+            var layout = new RichTextLayout { SupportsCommands = false, Font = font, Text = NormalizeLineEnds(text), Width = width };
+            entry = new TextLayoutEntry(layout);
+            _entries.Add(key, entry);
+        }
+        entry.LastUsed = _frame;
+        return entry.Layout;
+    }
+
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % SweepEveryFrames != 0) return;
+        foreach (var (key, entry) in _entries)
+            if (_frame - entry.LastUsed >= SweepEveryFrames) _stale.Add(key);
+        foreach (var key in _stale) _entries.Remove(key);
+        _stale.Clear();
+    }
+
+    // The font measures '\r' as a character of its own.
+    private static string NormalizeLineEnds(string text) =>
+        text.Contains('\r') ? text.Replace("\r\n", "\n").Replace('\r', '\n') : text;
+}

@@ -1,0 +1,174 @@
+using System.Diagnostics;
+using KeloRescue.Desktop.Audio;
+using KeloRescue.Desktop.Autoplay;
+using KeloRescue.Desktop.CommandLine;
+using KeloRescue.Desktop.Diagnostics;
+using KeloRescue.Desktop.Input;
+using KeloRescue.Desktop.Rendering;
+using KeloRescue.Desktop.Text;
+using KeloRescue.Engine;
+using Microsoft.Xna.Framework;
+
+namespace KeloRescue.Desktop.Window;
+
+/// <summary>
+/// The window: one runtime frame per Update (paced to the clock's target rate, held while the window
+/// is in the background), the runtime's draw list drawn in Draw, and the screenshot when asked.
+/// </summary>
+internal sealed class KeloGame : Microsoft.Xna.Framework.Game
+{
+    public const string Title = "柯洛救援 Kelo Rescue";
+
+    private readonly GameRuntime _runtime;
+    private readonly HostSettings _settings;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly WindowModes _modes;
+    private readonly InputPump _input;
+    private readonly FramePacer _pacer = new();
+    private readonly FrameStats _stats = new();
+    private readonly DebugOverlay _overlay = new();
+    private readonly Stopwatch _work = new();
+    private readonly byte[] _font;
+    private DrawListRenderer? _renderer;
+    private TextRenderer? _text;
+    private OffscreenTarget? _offscreen;
+    private IAutoplayRun? _autoplay;
+    private long _frames;
+    private long _allocatedAtStart;
+    private float _frameSeconds;
+    private bool _stepping = true;
+
+    public KeloGame(GameRuntime runtime, HostSettings settings, byte[] font)
+    {
+        _runtime = runtime;
+        _settings = settings;
+        _font = font;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = settings.WindowSize.Width,
+            PreferredBackBufferHeight = settings.WindowSize.Height,
+            SynchronizeWithVerticalRetrace = false,
+            HardwareModeSwitch = false,
+            GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.Title = Title;
+        _modes = new WindowModes(Window, _graphics, runtime.Screen);
+        _input = new InputPump(runtime.Input, Window);
+        Window.KeyDown += (_, e) => OnKey(e.Key, down: true);
+        Window.KeyUp += (_, e) => OnKey(e.Key, down: false);
+    }
+
+    /// <summary>Set once the first frame ran: a failure before it is a failure to open the window.</summary>
+    public bool FirstFrameRan { get; private set; }
+
+    public FrameStats Stats => _stats;
+
+    /// <summary>Runs this bot, stopping when it finishes; its summary is printed by the caller.</summary>
+    public void Attach(IAutoplayRun autoplay) => _autoplay = autoplay;
+
+    // Screenshot and frame-limited runs step at a fixed frame time, so their pictures repeat.
+    private bool FixedFrames => _settings.FrameLimit is not null;
+
+    protected override void LoadContent()
+    {
+        _text = new TextRenderer(_font);
+        _renderer = new DrawListRenderer(GraphicsDevice, _text);
+        var characters = new FontCharacters(_font).Covered();
+        var took = new GlyphPrewarmer(GraphicsDevice).Prewarm(_text, characters);
+        _runtime.Log.Info($"glyphs ready: {characters.Length} characters at {TextRenderer.RasterSizes.Length} sizes in {took.TotalMilliseconds:0} ms");
+        if (_settings.TestCard) _runtime.Atlas = TestCard.CreateAtlas();
+        if (DisplayCheck.NoDisplay) _offscreen = new OffscreenTarget(GraphicsDevice);
+        _modes.SyncScreen();
+        base.LoadContent();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        float measured = _pacer.NextFrame(FixedFrames ? 0 : _runtime.Clock.TargetFrameRate);
+        _work.Restart();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        _frameSeconds = FixedFrames ? (_frames == 0 ? 0f : 1f / Math.Max(1, _runtime.Clock.TargetFrameRate)) : measured;
+        FirstFrameRan = true;
+
+        bool step = IsActive || _runtime.Clock.RunInBackground || FixedFrames;
+        if (step != _stepping) OnSteppingChanged(step);
+        if (step)
+        {
+            _modes.SyncScreen();
+            _input.Poll(IsActive);
+            _runtime.RunFrame(_frameSeconds);
+            if (_settings.TestCard) TestCard.Fill(_runtime.DrawList, _runtime.Screen);
+            _frames++;
+        }
+        if (_runtime.QuitRequested || _autoplay is { Finished: true }) Exit();
+        _allocatedAtStart = allocated;
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var renderer = _renderer!;
+        var buffer = GraphicsDevice.PresentationParameters;
+        int width = buffer.BackBufferWidth, height = buffer.BackBufferHeight;
+        _offscreen?.Bind();
+        renderer.Draw(_runtime.DrawList, _runtime.Atlas, width, height);
+        if (_overlay.Visible)
+        {
+            var scene = _runtime.Scenes;
+            _overlay.Refresh(_stats, _runtime.DrawList.Count, renderer.LastDrawCalls, scene.Active.Objects.Count + scene.Persistent.Objects.Count,
+                _runtime.Input, !_stepping);
+            renderer.DrawOverlay(_overlay.Text, DebugOverlay.PixelSize, width, height);
+        }
+        if (_settings.FrameLimit is { } limit && _frames >= limit)
+        {
+            if (_settings.ScreenshotPath is { } path) SaveScreenshot(path);
+            Exit();
+        }
+        _offscreen?.Unbind();
+        base.Draw(gameTime);
+        _stats.Add(_frameSeconds, _work.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart);
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        if (_offscreen is not null) ScreenshotWriter.SaveTarget(_offscreen.Target, path);
+        else ScreenshotWriter.SaveBackBuffer(GraphicsDevice, path);
+        Console.WriteLine($"Saved the screenshot to {path}.");
+    }
+
+    private void OnSteppingChanged(bool step)
+    {
+        _stepping = step;
+        var audio = _runtime.Audio.Backend as MonoGameAudioBackend;
+        if (step)
+        {
+            audio?.ResumeSuspended();
+            return;
+        }
+        _runtime.Input.ReleaseAll();
+        audio?.Suspend();
+    }
+
+    private void OnKey(Microsoft.Xna.Framework.Input.Keys key, bool down)
+    {
+        bool altEnter = key == Microsoft.Xna.Framework.Input.Keys.Enter && _input.AltHeld;
+        if (altEnter)
+        {
+            if (down) _modes.ToggleFullScreen();
+            return;
+        }
+        if (!_input.OnKeyEvent(key, down)) return;
+        if (key == Microsoft.Xna.Framework.Input.Keys.F11) _modes.ToggleFullScreen();
+        else if (key == Microsoft.Xna.Framework.Input.Keys.F3) _overlay.Toggle();
+    }
+
+    protected override void UnloadContent()
+    {
+        _renderer?.Dispose();
+        _text?.Dispose();
+        _offscreen?.Dispose();
+        base.UnloadContent();
+    }
+}

@@ -1,0 +1,64 @@
+using KeloRescue.Engine.Rendering;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace KeloRescue.Desktop.Window;
+
+/// <summary>The window's size and mode: user resizing, and borderless full screen on F11 or Alt+Enter.</summary>
+internal sealed class WindowModes
+{
+    private readonly GameWindow _window;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly ScreenInfo _screen;
+    private Point _windowedSize;
+
+    public WindowModes(GameWindow window, GraphicsDeviceManager graphics, ScreenInfo screen)
+    {
+        _window = window;
+        _graphics = graphics;
+        _screen = screen;
+        _windowedSize = new Point(graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
+        window.AllowUserResizing = true;
+        window.ClientSizeChanged += (_, _) => OnClientSizeChanged();
+    }
+
+    public void ToggleFullScreen()
+    {
+        if (_graphics.IsFullScreen)
+        {
+            _graphics.IsFullScreen = false;
+            _graphics.PreferredBackBufferWidth = _windowedSize.X;
+            _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+        }
+        else
+        {
+            _windowedSize = new Point(_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight);
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.PreferredBackBufferWidth = mode.Width;
+            _graphics.PreferredBackBufferHeight = mode.Height;
+            _graphics.IsFullScreen = true;
+        }
+        _graphics.ApplyChanges();
+        SyncScreen();
+    }
+
+    /// <summary>Tells the runtime the drawing area's size; the renderer lays out from the back buffer each frame.</summary>
+    public void SyncScreen()
+    {
+        var parameters = _graphics.GraphicsDevice.PresentationParameters;
+        _screen.Resize(parameters.BackBufferWidth, parameters.BackBufferHeight);
+    }
+
+    private void OnClientSizeChanged()
+    {
+        var bounds = _window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        // Without this the next ApplyChanges snaps the window back to its old size.
+        if (!_graphics.IsFullScreen)
+        {
+            _graphics.PreferredBackBufferWidth = bounds.Width;
+            _graphics.PreferredBackBufferHeight = bounds.Height;
+        }
+        _screen.Resize(bounds.Width, bounds.Height);
+    }
+}

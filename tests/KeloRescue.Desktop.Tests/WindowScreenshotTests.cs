@@ -1,0 +1,90 @@
+using KeloRescue.Desktop.Tests.Support;
+using KeloRescue.Game;
+
+namespace KeloRescue.Desktop.Tests;
+
+/// <summary>
+/// The real window under a display (Xvfb when none is set): the built game renders a few frames
+/// and saves a screenshot, which is checked. A failing test keeps its picture and names it.
+/// </summary>
+public class WindowScreenshotTests(VirtualScreen screen) : IClassFixture<VirtualScreen>
+{
+    [SkippableTheory]
+    [InlineData(1280, 720, 0, 0, 1280, 720)]
+    [InlineData(1024, 768, 0, 96, 1024, 576)]
+    [InlineData(1680, 720, 200, 0, 1280, 720)]
+    public void Test_card_is_drawn_16_by_9_between_black_bands(int width, int height, int x, int y, int w, int h)
+    {
+        var picture = Screenshot($"test-card-{width}x{height}", width, height, ["--test-card"], out var path);
+
+        Keep(path, () =>
+        {
+            Assert.Equal((width, height), (picture.Width, picture.Height));
+            TestCardCheck.Verify(picture, x, y, w, h);
+        });
+    }
+
+    [SkippableFact]
+    public void First_scene_renders_in_a_window()
+    {
+        var picture = Screenshot("first-scene", 1024, 768, ["--scene", GameBoot.FirstScene], out var path);
+
+        Keep(path, () =>
+        {
+            Assert.Equal((1024, 768), (picture.Width, picture.Height));
+            Assert.True(picture.BrightestIn(0, 0, 1024, 96) <= 4, "the top band is not black");
+            Assert.True(picture.BrightestIn(0, 672, 1024, 96) <= 4, "the bottom band is not black");
+        });
+    }
+
+    // Without a display SDL draws off-screen, where the surface stays 800x480 unless the host works around it.
+    [SkippableFact]
+    public void Without_a_display_the_screenshot_still_has_the_whole_picture()
+    {
+        using var data = new TemporaryFolder();
+        string path = ShotPath("offscreen-1280x720");
+        var result = GameProcess.Run(
+            ["--screenshot", path, "--frames", "5", "--size", "1280x720", "--seed", "1", "--test-card", "--data-dir", data.Path],
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        Skip.If(result.Error.Contains("could not open an OpenGL window"), "no off-screen OpenGL on this machine: " + result.Error.Trim());
+        Assert.True(result.ExitCode == 0 && File.Exists(path), result.ToString());
+        Assert.Contains("No display found", result.Output);
+        var picture = Picture.Load(path);
+
+        Keep(path, () => TestCardCheck.Verify(picture, 0, 0, 1280, 720));
+    }
+
+    private Picture Screenshot(string name, int width, int height, string[] extra, out string path)
+    {
+        Skip.If(screen.Display is null, screen.SkipReason);
+        using var data = new TemporaryFolder();
+        path = ShotPath(name);
+        string[] arguments = ["--screenshot", path, "--frames", "5", "--size", $"{width}x{height}", "--seed", "1", "--data-dir", data.Path, .. extra];
+        var result = GameProcess.Run(arguments, new Dictionary<string, string?> { ["DISPLAY"] = screen.Display });
+        Assert.True(result.ExitCode == 0 && File.Exists(path), result.ToString());
+        return Picture.Load(path);
+    }
+
+    private static string ShotPath(string name)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "kelo-desktop-tests", "screenshots");
+        Directory.CreateDirectory(folder);
+        string path = Path.Combine(folder, name + ".png");
+        File.Delete(path);
+        return path;
+    }
+
+    /// <summary>Runs the checks; the picture is deleted when they pass and kept, with its path in the failure, when not.</summary>
+    private static void Keep(string path, Action checks)
+    {
+        try
+        {
+            checks();
+        }
+        catch (Exception ex) when (ex is Xunit.Sdk.XunitException)
+        {
+            throw new Xunit.Sdk.XunitException($"{ex.Message}\nThe screenshot is kept at {path}");
+        }
+        File.Delete(path);
+    }
+}
