@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using KeloRescue.Game.Content.Art;
+using KeloRescue.Game.content.art;
 
 namespace KeloRescue.Bench;
 

@@ -5,12 +5,16 @@ namespace KeloRescue.Game;
 /// <summary>Everything a host does to turn a runtime into this game: content, scenes, the first scene.</summary>
 public static class GameBoot
 {
-    public const string FirstScene = "SampleScene";
+    public const string FirstScene = "Main";
 
     /// <summary>Registers the game's scenes and content on a fresh runtime.</summary>
     public static void Configure(GameRuntime runtime)
     {
-        runtime.Scenes.Register("SampleScene", scene => { });
+        core.GameContext.Use(runtime);
+        content.GameContent.Prepare();
+        runtime.Atlas = content.GameContent.Atlas;
+        runtime.Scenes.Register(scenes.MainScene.Name, scenes.MainScene.Build);
+        runtime.Scenes.Register(scenes.SampleScene.Name, scenes.SampleScene.Build);
     }
 
     /// <summary>Configures the runtime and loads the first scene (or the one asked for).</summary>

@@ -1,4 +1,4 @@
-using KeloRescue.Game.Content.Art;
+using KeloRescue.Game.content.art;
 using SkiaSharp;
 
 namespace KeloRescue.ArtDump;

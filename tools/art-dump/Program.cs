@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using KeloRescue.ArtDump;
-using KeloRescue.Game.Content.Art;
+using KeloRescue.Game.content.art;
 
 // Paints the atlas and writes it, a preview on a checkerboard and a composed scene mock-up as PNG files.
 string folder = Path.GetFullPath(args.Length > 0 ? args[0] : "shots/art");

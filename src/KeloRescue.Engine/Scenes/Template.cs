@@ -22,7 +22,7 @@ public class Template
 }
 
 /// <summary>A template whose root carries a component of type T, handed back by <see cref="Make"/>.</summary>
-public sealed class Template<T> : Template where T : Component
+public class Template<T> : Template where T : Component
 {
     public Template(string name, Func<Scene, SceneObject> create) : base(name, create) { }
 

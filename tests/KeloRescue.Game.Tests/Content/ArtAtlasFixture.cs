@@ -1,5 +1,5 @@
 using KeloRescue.Engine.Rendering;
-using KeloRescue.Game.Content.Art;
+using KeloRescue.Game.content.art;
 
 namespace KeloRescue.Game.Tests.Content;
 

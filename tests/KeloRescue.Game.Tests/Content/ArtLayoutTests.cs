@@ -1,6 +1,6 @@
 using System.Numerics;
 using KeloRescue.Engine.Rendering;
-using KeloRescue.Game.Content.Art;
+using KeloRescue.Game.content.art;
 
 namespace KeloRescue.Game.Tests.Content;
 

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>The arena's floor, walls, corners, doorways and the characters' drop shadow.</summary>
 internal static class ArenaPainter

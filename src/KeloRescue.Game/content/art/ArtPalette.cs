@@ -1,7 +1,7 @@
 using KeloRescue.Engine.Core;
 using SkiaSharp;
 
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>Colours the game may want outside the atlas, such as a kind's colour to tint its safe-room walker.</summary>
 public static class ArtPalette

@@ -1,6 +1,6 @@
 using KeloRescue.Engine.Rendering;
 
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>
 /// Paints every picture of the game into one sprite atlas. <see cref="Atlas"/> paints once per process

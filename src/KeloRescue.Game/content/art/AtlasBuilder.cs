@@ -1,7 +1,7 @@
 using KeloRescue.Engine.Rendering;
 using SkiaSharp;
 
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>Packs the ordered pictures, paints each on its own canvas, copies it into its region and turns the whole into a sprite atlas.</summary>
 internal sealed class AtlasBuilder

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>The boss's chainsaw arm, pointing right; its pivot is the grip at the left end.</summary>
 internal static class BossChainsawPainter

@@ -1,4 +1,4 @@
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>The boss's face pictures: three calm-stage faces, their crazed twins, and hurt.</summary>
 internal enum BossFace

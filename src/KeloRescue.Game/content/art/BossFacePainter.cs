@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>The boss's pale face plate and the features of each of its faces, painted around the plate's centre.</summary>
 internal static class BossFacePainter

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>The boss's proportions in body-sprite pixels: a giant, torn, crazed plush about 2.6 units tall, facing right.</summary>
 internal static class BossLook

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>The boss: body with a clawed arm, the bolted-on chainsaw, its seven faces and the arrow that points the way to it.</summary>
 internal static class BossPainter

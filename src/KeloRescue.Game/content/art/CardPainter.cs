@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>The companion card: its face (with a glowing spot for the portrait), the backing plate for its lines, and the reveal cover.</summary>
 internal static class CardPainter

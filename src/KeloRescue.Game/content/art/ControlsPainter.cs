@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>Slider, joystick and the two bars (rescue and boss), each as frame plus fill so the fill can be cut by its amount.</summary>
 internal static class ControlsPainter

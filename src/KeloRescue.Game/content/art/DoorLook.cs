@@ -1,4 +1,4 @@
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>The door's proportions in sprite pixels: an arched door about 1.25 units tall with two icon slots above it.</summary>
 internal static class DoorLook

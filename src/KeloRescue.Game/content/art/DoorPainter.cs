@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>The mysterious door with its two icon slots (closed and open), and the question-mark plate for unrevealed doors.</summary>
 internal static class DoorPainter

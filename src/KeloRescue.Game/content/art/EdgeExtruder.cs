@@ -1,4 +1,4 @@
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>Copies a region's border pixels outward into its padding so that filtering never mixes in a neighbour.</summary>
 internal static class EdgeExtruder

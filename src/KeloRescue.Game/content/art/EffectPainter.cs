@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>Combat pictures: the shots, the boss's laser, explosions, an area warning and the landing shockwave.</summary>
 internal static class EffectPainter

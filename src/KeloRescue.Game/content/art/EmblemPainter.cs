@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>The end-of-match emblems: a cracked, drooping badge for defeat and a golden star rosette for victory.</summary>
 internal static class EmblemPainter

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>The arena's enemy, a "failed work": a lopsided, scribbled, half-finished plush with mismatched eyes.</summary>
 internal static class EnemyPainter

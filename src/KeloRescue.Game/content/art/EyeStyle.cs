@@ -1,4 +1,4 @@
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>How a face's eyes are drawn; each companion kind has its own.</summary>
 internal enum EyeStyle

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>
 /// Big readable faces: eyes, brows, mouth, blush and tears, drawn around a centre point and scaled by the

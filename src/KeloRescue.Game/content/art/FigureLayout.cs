@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>
 /// Where the separate pieces of a figure go, in world units from the pivot of the figure's body sprite

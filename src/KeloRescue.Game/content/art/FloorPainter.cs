@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>A warm plank floor that tiles seamlessly in both directions.</summary>
 internal static class FloorPainter

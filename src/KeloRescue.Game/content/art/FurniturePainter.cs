@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>The arena's furniture: sofa, round table with chairs, bookshelf, bed and cabinet, seen from above-front.</summary>
 internal static class FurniturePainter

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>The interface's small icons: damage meter, clock, like, close and settings.</summary>
 internal static class IconPainter

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>Colours and paints shared by every painter: antialiased fills, round-capped lines, colour mixing.</summary>
 internal static class Ink

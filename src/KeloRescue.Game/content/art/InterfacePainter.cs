@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>Panels, the header ribbon, the three button states and the card pieces, at 1:1 of the reference canvas.</summary>
 internal static class InterfacePainter

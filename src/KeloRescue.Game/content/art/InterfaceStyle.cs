@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>The interface's warm palette and the rounded, outlined plate every panel and button is made of.</summary>
 internal static class InterfaceStyle

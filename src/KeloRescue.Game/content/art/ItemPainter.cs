@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>The rescue items and, for each, its trap look: the same picture gone dark and glitched.</summary>
 internal static class ItemPainter

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>The companion bodies that are not plain plush beans: the paper card, the ghost, the orb and the bear's details.</summary>
 internal static class KeloBodies

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>Paints a companion's body: what lies behind it, feet and arms, the soft body itself, and what sits on it.</summary>
 internal static class KeloBodyPainter

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>The kinds' extra pieces: the thrown katana and book, and the ghost's aura layer.</summary>
 internal static class KeloExtrasPainter

@@ -1,4 +1,4 @@
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>The three face pictures every companion kind has.</summary>
 public enum KeloFaceLook

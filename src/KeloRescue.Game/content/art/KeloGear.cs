@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>Companion gear that is not headwear: the katana on the back, the pocket pouch, sleep marks and bear ears.</summary>
 internal static class KeloGear

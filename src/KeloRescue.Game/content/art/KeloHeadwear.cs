@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>What companions wear on their heads: halo, brimmed hat, headband, sprout, bob and nightcap.</summary>
 internal static class KeloHeadwear

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>A round portrait of a kind (head and shoulders on a tinted disc) for door slots and cards.</summary>
 internal static class KeloIconPainter

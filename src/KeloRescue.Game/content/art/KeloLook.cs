@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>
 /// One companion kind's figure: colour, silhouette, eyes and the accessories that make it recognisable,

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>The twelve companion kinds, each told apart by colour, silhouette and accessory.</summary>
 internal static class KeloLooks

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>Orders every companion picture: body, three faces and portrait per kind, plus the kinds' extra pieces.</summary>
 internal static class KeloPainter

@@ -1,4 +1,4 @@
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>The silhouette a companion kind is built on.</summary>
 internal enum KeloShape

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>The ugly companion's bad look: the same bear gone wrong, with bristling fur, claws, fangs and red eyes.</summary>
 internal static class MonsterBearPainter

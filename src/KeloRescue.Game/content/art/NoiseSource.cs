@@ -1,4 +1,4 @@
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>A tiny seeded generator (xorshift) so that every grain, speck and stitch lands in the same place each run.</summary>
 internal sealed class NoiseSource

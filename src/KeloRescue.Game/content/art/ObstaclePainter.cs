@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>The arena's blocking props: crate, pillar, barrel, potted plant and floor lamp, plus the rug laid flat.</summary>
 internal static class ObstaclePainter

@@ -1,7 +1,7 @@
 using System.Numerics;
 using SkiaSharp;
 
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>Builds sprite orders from sizes in world units or interface pixels.</summary>
 internal static class Order

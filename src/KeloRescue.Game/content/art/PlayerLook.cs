@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>The hero's proportions in body-sprite pixels: a child in a yellow raincoat carrying a lantern, facing right.</summary>
 internal static class PlayerLook

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>The hero: body frames (standing and two walking steps), two faces, the energy shield and the glow ring.</summary>
 internal static class PlayerPainter

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>Shared pieces for props seen from above-front: the contact shadow and a box with a lit top and a front face.</summary>
 internal static class Props

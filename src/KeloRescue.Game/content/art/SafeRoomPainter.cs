@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>The safe-room panel: a framed, cosy little room seen from above-front, with space for the walkers and two counters.</summary>
 internal static class SafeRoomPainter

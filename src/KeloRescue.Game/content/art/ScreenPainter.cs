@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>Whole-screen pieces (flash, vignette), the safe-room panel and the two end-of-match emblems.</summary>
 internal static class ScreenPainter

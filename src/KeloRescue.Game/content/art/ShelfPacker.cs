@@ -1,4 +1,4 @@
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>
 /// Packs rectangles into rows ("shelves"), tallest first, with padding around each so that

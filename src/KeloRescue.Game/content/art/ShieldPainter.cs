@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>The see-through energy shield (curved, facing right) and the invulnerability glow ring.</summary>
 internal static class ShieldPainter

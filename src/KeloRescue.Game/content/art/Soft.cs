@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>
 /// The house look: a shape filled as a soft volume lit from the upper left, a rim light on the

@@ -1,4 +1,4 @@
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>The safe-room walker's proportions in sprite pixels: a little round figure with a window for a face.</summary>
 internal static class WalkerLook

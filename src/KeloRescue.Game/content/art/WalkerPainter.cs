@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>
 /// The safe-room walker: a pale, tintable little figure (two steps) whose face window shows a companion's smile.

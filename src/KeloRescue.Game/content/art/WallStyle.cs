@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace KeloRescue.Game.Content.Art;
+namespace KeloRescue.Game.content.art;
 
 /// <summary>The arena wall's materials and proportions, shared by the wall, corner and doorway pieces.</summary>
 internal static class WallStyle

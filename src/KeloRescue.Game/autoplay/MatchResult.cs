@@ -1,0 +1,8 @@
+namespace KeloRescue.Game.autoplay;
+
+/// <summary>How a played match ended, as one line of key=value pairs.</summary>
+public sealed record MatchResult(ulong Seed, string Result, int Stage, float GameTime, int Rescued, int HitsTaken, int Frames)
+{
+    public string Summary() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"seed={Seed} result={Result} stage={Stage} game_time={GameTime:0.00} rescued={Rescued} hits_taken={HitsTaken} frames={Frames}");
+}

@@ -1,0 +1,61 @@
+namespace KeloRescue.Game.content;
+
+/// <summary>
+/// The designer's numbers for a match, in one place. Units are world units (one unit is about a
+/// companion's height), seconds of game time, and the game's own "speed" numbers, which move a
+/// character speed/50 units per second (velocity is speed × step length).
+/// </summary>
+public static class Tuning
+{
+    // Arena: the four bound markers (world units).
+    public const float BoundLeft = -14f;
+    public const float BoundRight = 14f;
+    public const float BoundTop = 8f;
+    public const float BoundDown = -8f;
+
+    /// <summary>Middle stretch of each arena side where enemies enter (x: top and bottom sides, y: left and right).</summary>
+    public const float EnemyStretchX = 12f, EnemyStretchY = 8f;
+
+    // Player.
+    /// <summary>Steering speed: 250 moves the player 5 units per second.</summary>
+    public const float PlayerSpeed = 250f;
+    /// <summary>The damage meter starts here (percent) and the match is lost when it reaches the limit.</summary>
+    public const float MeterStart = 0f, MeterLimit = 100f;
+    /// <summary>Ammunition at the start of the second stage (percent).</summary>
+    public const float BulletStart = 50f;
+    /// <summary>Knock-back length (s) and its speed number at the start.</summary>
+    public const float ImpactTime = 0.25f, ImpactSpeed = 600f;
+    /// <summary>Seconds between two "hurt" sounds of the player.</summary>
+    public const float PlayerHurtSoundCooldown = 0.5f;
+
+    // Companions.
+    /// <summary>Following: base speed number at a 0.3-unit gap and its cap (275 = 5.5 units per second).</summary>
+    public const float KeloSpeed = 40f, KeloMaxSpeed = 275f;
+    /// <summary>Rescue bar length (progress points) of most kinds, the small kind's (shorter) and the ghost's (longer).</summary>
+    public const float KeloBar = 100f, SmallKeloBar = 75f, GhostKeloBar = 180f;
+    /// <summary>Skill period (s) of each kind, 1..12; kinds without a skill keep the default.</summary>
+    public static readonly float[] KeloSkillPeriod = { 0, 20, 10, 3, 10, 8, 10, 10, 10, 10, 10, 12, 20 };
+
+    // Spawner.
+    /// <summary>Seconds between door attempts, and the most doors out at once.</summary>
+    public const float DoorInterval = 5f;
+    public const int DoorCap = 2;
+    /// <summary>Seconds between rescue-item attempts, and the most good items out at once.</summary>
+    public const float ItemInterval = 1.6f;
+    public const int ItemCap = 6;
+    /// <summary>Seconds between enemy attempts, and the most enemies out at once.</summary>
+    public const float EnemyInterval = 6f;
+    public const int EnemyCap = 0;
+
+    // Doors and rescue items.
+    /// <summary>A short-haired companion reveals a door within this radius; the icons hide again beyond the second.</summary>
+    public const float DoorRevealRange = 3f, DoorHideRange = 4f;
+    /// <summary>Rescue progress per item, ammunition per item in the second stage, harm of a bug item.</summary>
+    public const float ItemValue = 25f, ItemBulletValue = 15f, BugDamage = 10f;
+    /// <summary>The two-code companion pulls items within this range; a bug item vanishes after this many seconds.</summary>
+    public const float ItemPullRange = 3.5f, BugLifetime = 8f;
+
+    // Camera.
+    /// <summary>Normal orthographic size (half the view's height in world units).</summary>
+    public const float CameraSize = 5f;
+}

@@ -1,0 +1,42 @@
+using KeloRescue.Engine.Input;
+using KeloRescue.Engine.Widgets;
+using KeloRescue.Game.ui;
+
+namespace KeloRescue.Game.core;
+
+/// <summary>Turns the joystick, the pointer and the keyboard into raw steering values; Escape opens or closes the settings.</summary>
+public class Input_manager : SigleManger_Mono<Input_manager>
+{
+    public bool Mouse_down;
+    public JoystickWidget joystick = null!;
+    public SceneObject joy_part = null!;
+    public bool is_android;
+    public Vector3 keyboud_input;
+
+    protected override void OnStart()
+    {
+        is_android = true;
+        joy_part.Active = true;
+    }
+
+    protected override void OnFrame()
+    {
+        keyboud_input = new Vector3(Input.GetAxisRaw("Horizontal"), Input.GetAxisRaw("Vertical"), 0);
+        if (Input.WasReleased(Key.Escape) && Panel_Manager.Instance is { } panels)
+        {
+            if (panels.Panel_name == "Setting") panels.Close_Cur_panel();
+            else if (!panels.On_open_panel) panels.Open_Setting_panel();
+        }
+        if (Input.PointerWentDown) Mouse_down = true;
+        if (Input.PointerWentUp) Mouse_down = false;
+    }
+
+    public Vector2 Get_joystick_input() => Vec.NormalizedOrZero(new Vector2(joystick.Horizontal, joystick.Vertical));
+
+    public Vector3 Get_Mous_point()
+    {
+        var cam = Camera_Manager.Instance!.Mian_camera;
+        var p = cam.ScreenToWorld(Input.PointerPosition);
+        return new Vector3(p.X, p.Y, 0);
+    }
+}

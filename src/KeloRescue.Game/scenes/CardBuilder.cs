@@ -1,0 +1,64 @@
+using KeloRescue.Engine.Animation;
+using KeloRescue.Engine.Rendering;
+using KeloRescue.Engine.Widgets;
+using KeloRescue.Game.content;
+using KeloRescue.Game.content.art;
+using KeloRescue.Game.ui;
+
+namespace KeloRescue.Game.scenes;
+
+/// <summary>The two-card choice: a dimmed screen, a title, two cards and the cover the reveal plays under.</summary>
+internal static class CardBuilder
+{
+    public static readonly Vector2 CardSize = new(400, 620);
+
+    public static Kelo_Card_panel Build(SceneKit kit, SceneObject canvas)
+    {
+        var root = kit.Obj("card_panel", canvas);
+        root.Add<Widget>().FillParent();
+        kit.Cover("dim", root, Palette.Dim, blocksPointer: true);
+        kit.ShadowedText("title", root, "选择一位柯洛加入队伍", new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(1200, 90), 60, Palette.Text);
+        var panel = root.Add<Kelo_Card_panel>();
+        panel.Card_1 = Card(kit, root, "Card_1", new Vector2(-250, 40), panel);
+        panel.Card_2 = Card(kit, root, "Card_2", new Vector2(250, 40), panel);
+
+        var mask = kit.Image("mask", root, SpriteNames.CardMask, new Vector2(0.5f, 0.5f), new Vector2(-250, 40), CardSize);
+        kit.Text("mark", mask.Owner, "？", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 300), 220, Palette.Accent);
+        panel.mask = mask.Owner;
+        mask.Owner.Active = false;
+
+        var an = root.Add<ClipStateMachine>();
+        an.ManualMode = true;
+        Clips.CardPanel(an, "mask");
+        an.RegisterEvent("Hide_Card_2", panel.Hide_Card_2);
+        an.RegisterEvent("Complite_change_anim", panel.Complite_change_anim);
+        panel.an = an;
+        root.Active = false;
+        return panel;
+    }
+
+    private static Kelo_Card Card(SceneKit kit, SceneObject parent, string name, Vector2 at, Kelo_Card_panel panel)
+    {
+        var holder = kit.Group(name, parent, new Vector2(0.5f, 0.5f), at, CardSize);
+        var card = holder.Owner.Add<Kelo_Card>();
+        card.card_panel = panel;
+        card.card_back = kit.Sprite(SpriteNames.CardBack);
+        card.duration_back = kit.Sprite(SpriteNames.CardLinePlate);
+
+        var face = kit.Image("Card_image", holder.Owner, SpriteNames.CardBack, new Vector2(0.5f, 0.5f), Vector2.Zero, CardSize);
+        face.PointerEntered += card.start_on_mouse;
+        face.PointerLeft += card.end_on_mouse;
+        face.PointerPressed += card.Click_Card;
+        card.Card_image = face;
+
+        var headHolder = kit.Group("head_holder", face.Owner, new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(200, 200));
+        headHolder.Transform.LocalScale = new Vector3(1.55f, 1.55f, 1);
+        card.kelo_head_image = kit.Image("head", headHolder.Owner, SpriteNames.KeloIcon(1), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(128, 128));
+        card.Kelo_name = kit.Text("name", face.Owner, "", new Vector2(0.5f, 0), new Vector2(0, 320), new Vector2(380, 64), 46, Palette.TextDark);
+        var plate = kit.Image("plate", face.Owner, SpriteNames.CardLinePlate, new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(356, 210));
+        card.duration_image = plate;
+        card.Good_duration = kit.Text("good", plate.Owner, "", new Vector2(0.5f, 0), new Vector2(0, 62), new Vector2(330, 110), 24, Palette.TextDark);
+        card.Bad_duration = kit.Text("bad", plate.Owner, "", new Vector2(0.5f, 1), new Vector2(0, -44), new Vector2(330, 80), 22, Palette.Danger);
+        return card;
+    }
+}

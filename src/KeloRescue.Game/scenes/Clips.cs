@@ -1,0 +1,97 @@
+using KeloRescue.Engine.Animation;
+using KeloRescue.Engine.Rendering;
+
+namespace KeloRescue.Game.scenes;
+
+/// <summary>The animation clips of the match's figures and panels, so effects look alive without bitmap animation.</summary>
+internal static class Clips
+{
+    private static readonly Vector3 One = Vector3.One;
+
+    /// <summary>The player: a walk cycle of two frames with a hop, and a slow breath when standing.</summary>
+    public static void Player(ClipStateMachine an, string body, Sprite rest, Sprite step1, Sprite step2)
+    {
+        an.AddState("idle", new KeyframeClip("idle", 1.6f, loops: true)
+            .LocalScale(body, (0, One), (0.8f, new Vector3(1.03f, 0.97f, 1)), (1.6f, One))
+            .LocalPosition(body, (0, Vector3.Zero), (1.6f, Vector3.Zero))
+            .SpriteFrames(body, (0, rest)));
+        an.AddState("Move", new KeyframeClip("Move", 0.4f, loops: true)
+            .LocalPosition(body, (0, Vector3.Zero), (0.1f, new Vector3(0, 0.06f, 0)), (0.2f, Vector3.Zero),
+                (0.3f, new Vector3(0, 0.06f, 0)), (0.4f, Vector3.Zero))
+            .LocalScale(body, (0, One), (0.4f, One))
+            .SpriteFrames(body, (0, step1), (0.2f, step2)));
+    }
+
+    /// <summary>A companion: a hop while following, a bounce when happy, stillness when hurt.</summary>
+    public static void Kelo(ClipStateMachine an, string body)
+    {
+        an.AddState("Walk", new KeyframeClip("Walk", 1.2f, loops: true)
+            .LocalPosition(body, (0, Vector3.Zero), (0.6f, new Vector3(0, 0.03f, 0)), (1.2f, Vector3.Zero))
+            .LocalScale(body, (0, One), (0.6f, new Vector3(1.04f, 0.96f, 1)), (1.2f, One)));
+        an.AddState("Move", new KeyframeClip("Move", 0.36f, loops: true)
+            .LocalPosition(body, (0, Vector3.Zero), (0.18f, new Vector3(0, 0.09f, 0)), (0.36f, Vector3.Zero))
+            .LocalScale(body, (0, new Vector3(1.06f, 0.94f, 1)), (0.18f, new Vector3(0.96f, 1.04f, 1)), (0.36f, new Vector3(1.06f, 0.94f, 1))));
+        an.AddState("idle", new KeyframeClip("idle", 0.5f, loops: true)
+            .LocalPosition(body, (0, Vector3.Zero), (0.25f, new Vector3(0, 0.18f, 0)), (0.5f, Vector3.Zero))
+            .LocalScale(body, (0, One), (0.5f, One)));
+        an.AddState("normal", new KeyframeClip("normal", 1f, loops: true)
+            .LocalPosition(body, (0, Vector3.Zero), (1f, Vector3.Zero))
+            .LocalScale(body, (0, One), (1f, One)));
+    }
+
+    /// <summary>A rescue item floats and sparkles gently.</summary>
+    public static void Floating(ClipStateMachine an, string icon)
+    {
+        an.AddState("float", new KeyframeClip("float", 1.4f, loops: true)
+            .LocalPosition(icon, (0, new Vector3(0, 0.05f, 0)), (0.7f, new Vector3(0, 0.14f, 0)), (1.4f, new Vector3(0, 0.05f, 0)))
+            .LocalScale(icon, (0, One), (0.7f, new Vector3(1.06f, 1.06f, 1)), (1.4f, One)));
+    }
+
+    /// <summary>A safe-room walker steps in from the room's door, then ambles on the spot.</summary>
+    public static void Walker(ClipStateMachine an, string figure)
+    {
+        an.AddState("kelo_item_idle", new KeyframeClip("kelo_item_idle", 1.4f, loops: true)
+            .LocalPosition(figure, (0, Vector3.Zero), (0.35f, new Vector3(0.08f, 0.04f, 0)), (0.7f, Vector3.Zero),
+                (1.05f, new Vector3(-0.08f, 0.04f, 0)), (1.4f, Vector3.Zero))
+            .Alpha(figure, (0, 1f), (1.4f, 1f)));
+        an.AddState("kelo_item_enter", new KeyframeClip("kelo_item_enter", 0.9f)
+            .LocalPosition(figure, (0, new Vector3(-1.2f, 0.4f, 0)), (0.3f, new Vector3(-0.7f, 0.1f, 0)),
+                (0.6f, new Vector3(-0.25f, 0.08f, 0)), (0.9f, Vector3.Zero))
+            .Alpha(figure, (0, 0f), (0.3f, 1f), (0.9f, 1f))
+            .Event(0.9f, "arrived"));
+        an.RegisterEvent("arrived", () => an.SwitchTo("kelo_item_idle"));
+    }
+
+    /// <summary>The card choice: still, or the reveal that swaps a disguise for the hidden kind.</summary>
+    public static void CardPanel(ClipStateMachine an, string mask)
+    {
+        an.AddState("normal", new KeyframeClip("normal", 0.1f));
+        an.AddState("Card_Change", new KeyframeClip("Card_Change", 1.7f)
+            .Alpha(mask, (0, 0f), (0.3f, 1f), (1.0f, 1f), (1.5f, 0f), (1.7f, 0f))
+            .LocalScale(mask, (0, new Vector3(0.8f, 0.8f, 1)), (0.3f, One), (0.55f, new Vector3(1.08f, 1.08f, 1)),
+                (0.8f, One), (1.7f, One))
+            .LocalRotation(mask, (0.3f, Vector3.Zero), (0.45f, new Vector3(0, 0, 6)), (0.6f, new Vector3(0, 0, -6)),
+                (0.75f, new Vector3(0, 0, 4)), (0.9f, Vector3.Zero), (1.7f, Vector3.Zero))
+            .Event(1.0f, "Hide_Card_2")
+            .Event(1.7f, "Complite_change_anim"));
+    }
+
+    /// <summary>A panel swells in.</summary>
+    public static void PanelOpen(ClipStateMachine an, string panel, string endEvent)
+    {
+        an.AddState("open", new KeyframeClip("open", 0.45f)
+            .LocalScale(panel, (0, new Vector3(0.6f, 0.6f, 1)), (0.3f, new Vector3(1.06f, 1.06f, 1)), (0.45f, One))
+            .Alpha(panel, (0, 0f), (0.2f, 1f), (0.45f, 1f))
+            .Event(0.45f, endEvent));
+    }
+
+    /// <summary>The stage-change banner slides in, holds and fades.</summary>
+    public static void StageBanner(ClipStateMachine an, string banner)
+    {
+        an.AddState("hidden", new KeyframeClip("hidden", 0.1f).Visible(banner, (0, false)));
+        an.AddState("Change_anim", new KeyframeClip("Change_anim", 3f)
+            .Visible(banner, (0, true), (3f, false))
+            .LocalScale(banner, (0, new Vector3(1.6f, 1.6f, 1)), (0.35f, One), (3f, One))
+            .Alpha(banner, (0, 0f), (0.35f, 1f), (2.4f, 1f), (3f, 0f)));
+    }
+}

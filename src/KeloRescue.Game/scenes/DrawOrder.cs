@@ -1,0 +1,15 @@
+namespace KeloRescue.Game.scenes;
+
+/// <summary>Sorting orders of the world's layers; within one order, figures sort by height.</summary>
+internal static class DrawOrder
+{
+    public const int Floor = -100;
+    public const int FloorDecor = -90;
+    public const int Shadows = -80;
+    public const int Walls = -10;
+    public const int Figures = 0;
+    public const int WallsFront = 10;
+    public const int Arrow = 50;
+    public const int SafeRoom = 100;
+    public const int SafeRoomFigures = 101;
+}

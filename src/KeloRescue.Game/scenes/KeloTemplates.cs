@@ -1,0 +1,78 @@
+using KeloRescue.Engine.Animation;
+using KeloRescue.Engine.Physics;
+using KeloRescue.Engine.Rendering;
+using KeloRescue.Game.characters;
+using KeloRescue.Game.content;
+using KeloRescue.Game.content.art;
+using KeloRescue.Game.content.audio;
+using KeloRescue.Game.services;
+
+namespace KeloRescue.Game.scenes;
+
+/// <summary>One template per companion kind: its look, its bar length, its sounds.</summary>
+internal static class KeloTemplates
+{
+    public static List<Kelo_Template> Build(SpriteAtlas atlas)
+    {
+        var list = new List<Kelo_Template>();
+        for (int k = 1; k <= 12; k++)
+        {
+            var kind = (kelo_type)k;
+            list.Add(new Kelo_Template("Kelo_" + k, kind, atlas.Get(SpriteNames.KeloIcon(k)),
+                atlas.Get(SpriteNames.KeloFace(k, KeloFaceLook.Smile)), scene => Make(new SceneKit(scene), kind)));
+        }
+        return list;
+    }
+
+    public static float Bar_Length(kelo_type kind) => kind switch
+    {
+        kelo_type.小柯洛 => Tuning.SmallKeloBar,
+        kelo_type.幽灵柯洛 => Tuning.GhostKeloBar,
+        _ => Tuning.KeloBar,
+    };
+
+    private static SceneObject Make(SceneKit kit, kelo_type kind)
+    {
+        int k = (int)kind;
+        var root = kit.Obj("Kelo_" + k);
+        root.Layer = GameLayers.Kelo;
+        root.Tag = "kelo";
+        var body = root.Add<PhysicalBody>();
+        body.Kind = BodyKind.Dynamic;
+        kit.Disc(root, 0.25f, trigger: true);
+
+        kit.Figure("shadow", root, SpriteNames.Shadow, new Vector3(0, 0.02f, 0), DrawOrder.Shadows, new Vector2(0.7f, 0.26f));
+        var parts = FigureParts.Make(kit, root);
+        var look = parts.Body.Add<SpriteView>();
+        look.Sprite = kit.Sprite(SpriteNames.KeloBody(k));
+        var faceAt = FigureLayout.KeloFaceOffset(k);
+        var face = kit.Figure("face", parts.Body, SpriteNames.KeloFace(k, KeloFaceLook.Normal), new Vector3(faceAt.X, faceAt.Y, -0.001f));
+        var figure = root.Add<Kelo_Figure>();
+        figure.face = face;
+        figure.layers.Add(look);
+
+        var kelo = root.Add<Kelo_Control>();
+        kelo.Type = kind;
+        kelo.rb = body;
+        kelo.speed = Tuning.KeloSpeed;
+        kelo.Max_Speed = Tuning.KeloMaxSpeed;
+        kelo.Health_Max = Bar_Length(kind);
+        kelo.Skil_CD = Tuning.KeloSkillPeriod[k];
+        kelo.Normal_Face = kit.Sprite(SpriteNames.KeloFace(k, KeloFaceLook.Normal));
+        kelo.Small_Face = kit.Sprite(SpriteNames.KeloFace(k, KeloFaceLook.Smile));
+        kelo.Hurt_Face = kit.Sprite(SpriteNames.KeloFace(k, KeloFaceLook.Hurt));
+        kelo.Head_Icon = kit.Sprite(SpriteNames.KeloIcon(k));
+        kelo.anim_sprinte = figure;
+        kelo.Modle_Scale = parts.Scale;
+        kelo.Modle_Move = parts.Move;
+
+        var an = root.Add<ClipStateMachine>();
+        Clips.Kelo(an, FigureParts.BodyPath);
+        kelo.an = an;
+        var sounds = root.Add<Audio_Play>();
+        foreach (var name in new[] { SoundNames.Join, SoundNames.Hurt })
+            sounds.audio_list.Add(new Audio_Data(name, GameContent.Sound(name)));
+        kelo.audio_play = sounds;
+        return root;
+    }
+}

@@ -1,0 +1,44 @@
+using KeloRescue.Engine.Rendering;
+using KeloRescue.Game.content;
+using KeloRescue.Game.content.art;
+using KeloRescue.Game.content.audio;
+using KeloRescue.Game.ui;
+
+namespace KeloRescue.Game.scenes;
+
+/// <summary>The main menu: title, a start button and quit, over a row of the companions.</summary>
+public static class MainScene
+{
+    public const string Name = "Main";
+
+    public static void Build(Scene scene)
+    {
+        var kit = new SceneKit(scene);
+        SettingsStore.Build(kit);
+        var camera = kit.Obj("Camera", null, new Vector3(0, 0, -15)).Add<ViewCamera>();
+        camera.IsMain = true;
+        camera.Background = Palette.Background;
+        camera.Owner.Add<core.Target_screen>().camera = camera;
+        AudioBuilder.Build(kit, SoundNames.MenuMusic, null);
+
+        var floor = kit.Obj("floor");
+        for (float x = -10; x <= 10; x += 2)
+            for (float y = -6; y <= 6; y += 2)
+                kit.Figure("tile", floor, SpriteNames.Floor, new Vector3(x, y, 0), DrawOrder.Floor);
+        for (int k = 1; k <= 12; k++)
+        {
+            float x = -7.7f + (k - 1) * 1.4f;
+            var spot = new Vector3(x, -2.6f + (k % 2) * 0.35f, 0);
+            kit.Figure("kelo", null, SpriteNames.KeloBody(k), spot with { Z = spot.Y });
+            kit.Figure("face", null, SpriteNames.KeloFace(k, KeloFaceLook.Smile), spot with { Z = spot.Y - 0.001f });
+        }
+
+        var canvas = kit.Canvas("Menu", 0).Owner;
+        var menu = canvas.Add<Main_menu_panel>();
+        kit.Image("vignette", canvas, SpriteNames.Vignette, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1920, 1080)).AcceptsPointer = false;
+        kit.ShadowedText("title", canvas, "柯洛救援", new Vector2(0.5f, 0), new Vector2(0, 230), new Vector2(1200, 200), 150, Palette.Accent);
+        kit.Text("subtitle", canvas, "带领柯洛们逃进安全屋，然后击败疯狂柯洛", new Vector2(0.5f, 0), new Vector2(0, 370), new Vector2(1400, 70), 40, Palette.Text);
+        kit.Button("start", canvas, "开始游戏", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(360, 120), menu.Load_Game_scene, 48);
+        kit.Button("quit", canvas, "退出游戏", new Vector2(0.5f, 0.5f), new Vector2(0, 190), new Vector2(360, 120), menu.Exit_Game, 48);
+    }
+}

@@ -1,0 +1,109 @@
+using KeloRescue.Engine.Animation;
+using KeloRescue.Engine.Rendering;
+using KeloRescue.Engine.Widgets;
+using KeloRescue.Game.content;
+using KeloRescue.Game.content.art;
+using KeloRescue.Game.core;
+using KeloRescue.Game.services;
+using KeloRescue.Game.ui;
+
+namespace KeloRescue.Game.scenes;
+
+/// <summary>The match's modal panels (cards, settings, game over, win, error) and the hit flash.</summary>
+internal static class PanelsBuilder
+{
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 PanelSize = new(900, 640);
+
+    public sealed record Built(Panel_Manager Panels, SliderWidget Music, SliderWidget Effects);
+
+    public static Built Build(SceneKit kit, Game_Manager gm, Func<Audio_Manager> audio)
+    {
+        var canvas = kit.Canvas("Panels", 10).Owner;
+        var panels = canvas.Add<Panel_Manager>();
+
+        var flash = kit.Cover("flash_mask", canvas, Rgba.Red.WithAlpha(0), blocksPointer: false);
+        panels.flash_mask = flash;
+
+        panels.card_panel = CardBuilder.Build(kit, canvas);
+
+        var (settingRoot, setting) = Modal(kit, canvas, "Setting_panel", "设置");
+        var music = VolumeSlider(kit, setting, "音乐", new Vector2(0, -70));
+        var effects = VolumeSlider(kit, setting, "音效", new Vector2(0, 40));
+        music.AddValueChangedListener(v => audio().Change_Bgm_volume(v));
+        effects.AddValueChangedListener(v => audio().Change_Sxf_volume(v));
+        kit.Button("continue", setting, "继续游戏", Centre, new Vector2(-300, 200), new Vector2(260, 100), () => panels.Close_Cur_panel(), 38);
+        kit.Button("restart", setting, "重新开始", Centre, new Vector2(0, 200), new Vector2(260, 100), gm.Reset_Game, 38);
+        kit.Button("menu", setting, "返回主菜单", Centre, new Vector2(300, 200), new Vector2(260, 100), gm.Back_Main_Scene, 38);
+        panels.Setting_panel = settingRoot;
+
+        var (overRoot, over) = Modal(kit, canvas, "Game_over_panel", "游戏结束");
+        kit.Image("emblem", over, SpriteNames.EmblemGameOver, Centre, new Vector2(0, -60), new Vector2(300, 300));
+        kit.Text("line", over, "卡带化进度满了……柯洛们还在等你", Centre, new Vector2(0, 110), new Vector2(800, 60), 34, Palette.TextDark);
+        EndButtons(kit, over, gm);
+        var overPanel = overRoot.Add<Game_over_panel>();
+        var overAnim = overRoot.Add<ClipStateMachine>();
+        overAnim.ManualMode = true;
+        Clips.PanelOpen(overAnim, "window", "Complite_anim");
+        overAnim.RegisterEvent("Complite_anim", overPanel.Complite_anim);
+        overPanel.an = overAnim;
+        panels.Game_over_panel = overPanel;
+
+        var (winRoot, win) = Modal(kit, canvas, "Game_wine_panel", "胜利");
+        kit.Image("emblem", win, SpriteNames.EmblemWin, Centre, new Vector2(0, -80), new Vector2(280, 280));
+        var first = kit.Fill("First_wine", win);
+        kit.Text("line", first.Owner, "救援完成！", Centre, new Vector2(0, 70), new Vector2(800, 60), 40, Palette.TextDark);
+        gm.game_wine_fist_txt = kit.Text("time", first.Owner, "", Centre, new Vector2(0, 125), new Vector2(800, 50), 34, Palette.TextDark);
+        var second = kit.Fill("secend_wine", win);
+        kit.Text("line", second.Owner, "你击败了疯狂柯洛！", Centre, new Vector2(0, 70), new Vector2(800, 60), 40, Palette.TextDark);
+        gm.game_wine_secend_txt = kit.Text("time", second.Owner, "", Centre, new Vector2(0, 125), new Vector2(800, 50), 34, Palette.TextDark);
+        EndButtons(kit, win, gm);
+        panels.Game_wine_panel = winRoot;
+        panels.First_wine = first.Owner;
+        panels.secend_wine = second.Owner;
+
+        var (errorRoot, error) = Modal(kit, canvas, "error_panel", "出错了");
+        panels.error_text = kit.Text("error_text", error, "", Centre, new Vector2(0, 10), new Vector2(780, 330), 22, Palette.TextDark,
+            TextAlign.TopLeft);
+        EndButtons(kit, error, gm);
+        panels.error_panel = errorRoot;
+
+        foreach (var p in new[] { settingRoot, overRoot, winRoot, errorRoot }) p.Active = false;
+        return new Built(panels, music, effects);
+    }
+
+    /// <summary>A dimmed screen with a window and its title ribbon; the window is the child "window".</summary>
+    private static (SceneObject Root, SceneObject Window) Modal(SceneKit kit, SceneObject canvas, string name, string title)
+    {
+        var root = kit.Obj(name, canvas);
+        root.Add<Widget>().FillParent();
+        kit.Cover("dim", root, Palette.Dim, blocksPointer: true);
+        var window = kit.Image("window", root, SpriteNames.PanelLarge, Centre, Vector2.Zero, PanelSize);
+        var ribbon = kit.Image("ribbon", window.Owner, SpriteNames.Ribbon, new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(560, 120));
+        kit.Text("title", ribbon.Owner, title, Centre, new Vector2(0, -4), new Vector2(520, 90), 54, Palette.Text);
+        return (root, window.Owner);
+    }
+
+    private static void EndButtons(SceneKit kit, SceneObject window, Game_Manager gm)
+    {
+        kit.Button("restart", window, "重新开始", Centre, new Vector2(-170, 225), new Vector2(300, 104), gm.Reset_Game, 40);
+        kit.Button("menu", window, "返回主菜单", Centre, new Vector2(170, 225), new Vector2(300, 104), gm.Back_Main_Scene, 40);
+    }
+
+    private static SliderWidget VolumeSlider(SceneKit kit, SceneObject window, string label, Vector2 at)
+    {
+        kit.Text(label, window, label, Centre, at + new Vector2(-300, 0), new Vector2(160, 60), 40, Palette.TextDark);
+        var slider = kit.Obj(label + "_slider", window).Add<SliderWidget>();
+        SceneKit.Place(slider, Centre, at + new Vector2(80, 0), new Vector2(480, 60));
+        var track = kit.Image("track", slider.Owner, SpriteNames.SliderTrack, Centre, Vector2.Zero, new Vector2(480, 32));
+        track.AcceptsPointer = false;
+        var fill = kit.Image("fill", slider.Owner, SpriteNames.SliderFill, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 32));
+        fill.AcceptsPointer = false;
+        var handle = kit.Image("handle", slider.Owner, SpriteNames.SliderHandle, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(60, 60));
+        handle.AcceptsPointer = false;
+        slider.Fill = fill;
+        slider.Handle = handle;
+        slider.SetValueWithoutNotify(1);
+        return slider;
+    }
+}

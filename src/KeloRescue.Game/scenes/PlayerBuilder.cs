@@ -1,0 +1,64 @@
+using KeloRescue.Engine.Animation;
+using KeloRescue.Engine.Physics;
+using KeloRescue.Engine.Rendering;
+using KeloRescue.Game.characters;
+using KeloRescue.Game.content;
+using KeloRescue.Game.content.art;
+using KeloRescue.Game.content.audio;
+using KeloRescue.Game.services;
+
+namespace KeloRescue.Game.scenes;
+
+/// <summary>The player: a body the arena's walls stop, its drawing, face, shield rig, glow and sounds.</summary>
+internal static class PlayerBuilder
+{
+    public static Player_Control Build(SceneKit kit)
+    {
+        var root = kit.Obj("Player", null, ArenaLayout.PlayerStart);
+        root.Tag = "Player";
+        root.Layer = GameLayers.Player;
+        var body = root.Add<PhysicalBody>();
+        body.Kind = BodyKind.Dynamic;
+        kit.Disc(root, 0.3f, trigger: false);
+
+        kit.Figure("shadow", root, SpriteNames.Shadow, new Vector3(0, 0.02f, 0), DrawOrder.Shadows, new Vector2(0.8f, 0.3f));
+        var parts = FigureParts.Make(kit, root);
+        var look = parts.Body.Add<SpriteView>();
+        look.Sprite = kit.Sprite(SpriteNames.PlayerBody);
+        var faceAt = FigureLayout.PlayerFaceOffset;
+        var face = kit.Figure("face", parts.Body, SpriteNames.PlayerFaceNormal, new Vector3(faceAt.X, faceAt.Y, -0.001f));
+
+        var shieldRig = kit.Obj("shield_rig", root);
+        var shield = kit.Figure("shield", shieldRig, SpriteNames.PlayerShield, new Vector3(0.155f, 0.35f, -0.01f), DrawOrder.Figures);
+        shieldRig.Active = false;
+        var glow = kit.Figure("glow", root, SpriteNames.PlayerGlowRing, new Vector3(0, 0.45f, 0), DrawOrder.Shadows);
+        glow.Owner.Active = false;
+
+        var player = root.Add<Player_Control>();
+        player.rb = body;
+        player.speed = Tuning.PlayerSpeed;
+        player.Max_Speed = Tuning.PlayerSpeed;
+        player.Max_Health = Tuning.MeterLimit;
+        player.Cur_Health = Tuning.MeterStart;
+        player.Cur_Bullet_Percent = Tuning.BulletStart;
+        player.impact_time = Tuning.ImpactTime;
+        player.impact_speed = Tuning.ImpactSpeed;
+        player.Modle_Scale = parts.Scale;
+        player.Modle_Move = parts.Move;
+        player.Shiled_part = shieldRig.Transform;
+        player.Shiled_model = shield.Transform;
+        player.shiled_shader = glow.Owner;
+        player.face = face;
+
+        var an = root.Add<ClipStateMachine>();
+        Clips.Player(an, FigureParts.BodyPath, look.Sprite!, kit.Sprite(SpriteNames.PlayerWalk1), kit.Sprite(SpriteNames.PlayerWalk2));
+        player.an = an;
+
+        var sounds = root.Add<Audio_Play>();
+        sounds.audio_cd = Tuning.PlayerHurtSoundCooldown;
+        foreach (var name in new[] { SoundNames.Join, SoundNames.SafeRoom, SoundNames.Hurt, SoundNames.Teleport, SoundNames.Eat, SoundNames.Invincible })
+            sounds.audio_list.Add(new Audio_Data(name, GameContent.Sound(name)));
+        player.auido_play = sounds;
+        return player;
+    }
+}

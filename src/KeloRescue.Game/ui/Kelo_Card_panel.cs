@@ -1,0 +1,104 @@
+using KeloRescue.Engine.Animation;
+using KeloRescue.Engine.Sequences;
+using KeloRescue.Game.characters;
+using KeloRescue.Game.core;
+
+namespace KeloRescue.Game.ui;
+
+/// <summary>
+/// The two-card choice. Kinds 11 and 12 hide behind a disguise card (露诺 or 善良柯洛); unless the
+/// chain already holds the hidden kind, a reveal replaces the offer with the hidden kind alone.
+/// </summary>
+public class Kelo_Card_panel : Component
+{
+    public Kelo_Card Card_1 = null!;
+    public Kelo_Card Card_2 = null!;
+    public ClipStateMachine an = null!;
+    public SceneObject mask = null!;
+    public kelo_type change_kelo;
+    public bool play_anim;
+    public bool click_card;
+
+    public void Open_panel(kelo_type card_1, kelo_type card_2)
+    {
+        Owner.Active = true;
+        Inite_selecton_card(card_1, card_2);
+        play_anim = true;
+        if (change_kelo != kelo_type.Null && !Chain_Has(change_kelo))
+        {
+            mask.Active = true;
+            an.SwitchTo("Card_Change");
+        }
+        else
+        {
+            mask.Active = false;
+            an.SwitchTo("normal");
+        }
+        Sequences.Run(this, Update_anim());
+    }
+
+    private static bool Chain_Has(kelo_type kind)
+    {
+        foreach (var k in Game_Manager.Instance!.player.kelo_queue)
+            if (k.Type == kind) return true;
+        return false;
+    }
+
+    public void Inite_selecton_card(kelo_type card_1, kelo_type card_2)
+    {
+        change_kelo = kelo_type.Null;
+        if (!KeloNames.IsBad(card_1))
+        {
+            Card_1.inite_Card(card_1);
+        }
+        else
+        {
+            Card_1.inite_Card(kelo_type.露诺);
+            change_kelo = card_1;
+        }
+        if (card_2 == kelo_type.Null)
+        {
+            Card_2.Owner.Active = false;
+        }
+        else
+        {
+            Card_2.Owner.Active = true;
+            if (KeloNames.IsBad(card_2))
+            {
+                Card_2.inite_Card(kelo_type.善良柯洛);
+                if (change_kelo == kelo_type.Null) change_kelo = card_2;
+            }
+            else
+            {
+                Card_2.inite_Card(card_2);
+            }
+        }
+        click_card = false;
+    }
+
+    public void Close_panel()
+    {
+        play_anim = false;
+        Owner.Active = false;
+    }
+
+    /// <summary>Called by the reveal at its midpoint: the first card becomes the hidden kind, the second goes.</summary>
+    public void Hide_Card_2()
+    {
+        Card_1.inite_Card(change_kelo);
+        Card_2.Owner.Active = false;
+    }
+
+    /// <summary>Called by the reveal when it ends.</summary>
+    public void Complite_change_anim() => mask.Active = false;
+
+    public IEnumerable<Wait> Update_anim()
+    {
+        while (play_anim)
+        {
+            float last_framer_time = Clock.RealTime;
+            yield return Wait.NextFrame;
+            an.Advance(Clock.RealTime - last_framer_time);
+        }
+    }
+}

@@ -1,0 +1,93 @@
+using KeloRescue.Game.characters;
+using KeloRescue.Game.core;
+
+namespace KeloRescue.Game.world;
+
+/// <summary>
+/// Pools keyed by template name, so the objects of a match are reused rather than made and
+/// destroyed. Lives for the whole run; the match controller empties it before every scene load.
+/// </summary>
+public class PoolManager : SigleManger<PoolManager>
+{
+    public Dictionary<string, PoolData> PoolDic = new();
+    public Dictionary<string, Pool_door_Data> Pool_Door_Dic = new();
+    public Dictionary<string, Pool_Save_Data> Pool_Save_Dic = new();
+    public Dictionary<string, Pool_Kelo_Data> Pool_Kelo_Dic = new();
+    public SceneObject? poolObject;
+
+    public SceneObject spwnObj(Template template, string name, SceneObject? parent)
+    {
+        if (PoolDic.TryGetValue(name, out var record) && record.HasIdle && record.GetObj(parent) is { } taken)
+            return taken;
+        return Fresh(template, name, parent);
+    }
+
+    public Door_Control spwnObj_Door(Template<Door_Control> template, string name, SceneObject? parent) =>
+        Take(Pool_Door_Dic, template, name, parent, static (r, p) => r.GetDoor(p));
+
+    public Save_Resource spwnObj_Save(Template<Save_Resource> template, string name, SceneObject? parent) =>
+        Take(Pool_Save_Dic, template, name, parent, static (r, p) => r.GetDoor(p));
+
+    public Kelo_Control spwnObj_Kelo(Template<Kelo_Control> template, string name, SceneObject? parent) =>
+        Take(Pool_Kelo_Dic, template, name, parent, static (r, p) => r.GetDoor(p));
+
+    public void PushObj(SceneObject obj, string objName)
+    {
+        if (!obj.Active) return;
+        Record(PoolDic, objName, static (root, n) => new PoolData(root, n)).PushObj(obj);
+    }
+
+    public void PushDoor(Door_Control door, string objName) =>
+        Push(Pool_Door_Dic, door, static (root, n) => new Pool_door_Data(root, n));
+
+    public void PushSave(Save_Resource item, string objName) =>
+        Push(Pool_Save_Dic, item, static (root, n) => new Pool_Save_Data(root, n));
+
+    public void PushKelo(Kelo_Control kelo, string objName) =>
+        Push(Pool_Kelo_Dic, kelo, static (root, n) => new Pool_Kelo_Data(root, n));
+
+    public void ClearPool()
+    {
+        PoolDic.Clear();
+        Pool_Door_Dic.Clear();
+        Pool_Save_Dic.Clear();
+        Pool_Kelo_Dic.Clear();
+    }
+
+    private static T Take<T, TRecord>(Dictionary<string, TRecord> dic, Template<T> template, string name,
+        SceneObject? parent, Func<TRecord, SceneObject?, T?> get)
+        where T : Component where TRecord : ComponentPoolRecord<T>
+    {
+        if (dic.TryGetValue(name, out var record) && record.HasIdle && get(record, parent) is { } taken)
+            return taken;
+        var obj = Fresh(template, name, parent);
+        return obj.Get<T>() ?? throw new InvalidOperationException($"Template '{template.Name}' made no {typeof(T).Name}.");
+    }
+
+    private static SceneObject Fresh(Template template, string name, SceneObject? parent)
+    {
+        var obj = GameContext.Scene.Make(template, parent);
+        obj.Name = name;
+        return obj;
+    }
+
+    // Typed returns use the object's own name as the key.
+    private void Push<T, TRecord>(Dictionary<string, TRecord> dic, T item, Func<SceneObject, string, TRecord> make)
+        where T : Component where TRecord : ComponentPoolRecord<T>
+    {
+        if (!item.Owner.Active) return;
+        Record(dic, item.Owner.Name, make).PushObj(item);
+    }
+
+    private TRecord Record<TRecord>(Dictionary<string, TRecord> dic, string key, Func<SceneObject, string, TRecord> make)
+    {
+        if (poolObject is null || !poolObject.IsAlive)
+            poolObject = GameContext.Scene.CreateObject("Pool");
+        if (!dic.TryGetValue(key, out var record))
+        {
+            record = make(poolObject, key);
+            dic[key] = record;
+        }
+        return record;
+    }
+}

@@ -1,0 +1,66 @@
+using KeloRescue.Game.core;
+
+namespace KeloRescue.Game.world;
+
+/// <summary>
+/// One pool of idle objects of one name: a queue of inactive objects kept under a holder object.
+/// A take from low stock makes two spare copies at once (unless the pool is told not to).
+/// </summary>
+public abstract class PoolRecord<T> where T : class
+{
+    public Queue<T> PoolQueue = new();
+    public SceneObject PoolDataObj;
+    private readonly bool _topUp;
+
+    protected PoolRecord(SceneObject root, string name, bool topUp)
+    {
+        PoolDataObj = root.Scene.CreateObject(name, root);
+        _topUp = topUp;
+    }
+
+    protected abstract SceneObject ObjectOf(T item);
+
+    protected abstract T ItemOf(SceneObject obj);
+
+    public bool HasIdle => PoolQueue.Count > 0;
+
+    /// <summary>
+    /// The oldest idle object, activated under the parent; none when only destroyed entries were
+    /// left (each logged as "miss" and dropped), so the caller makes a fresh copy.
+    /// </summary>
+    protected T? Take(SceneObject? parent)
+    {
+        while (PoolQueue.Count > 0)
+        {
+            var item = PoolQueue.Dequeue();
+            var obj = ObjectOf(item);
+            if (!obj.IsAlive)
+            {
+                GameContext.Runtime.Log.Info("miss");
+                continue;
+            }
+            if (_topUp && PoolQueue.Count <= 1)
+            {
+                for (int i = 0; i < 2; i++)
+                {
+                    var copy = obj.Scene.Copy(obj, null, active: false);
+                    copy.Name = obj.Name;
+                    copy.Transform.Position = obj.Transform.Position;
+                    PushObj(ItemOf(copy));
+                }
+            }
+            obj.Transform.SetParent(parent?.Transform, keepWorldPosition: true);
+            obj.Active = true;
+            return item;
+        }
+        return null;
+    }
+
+    public void PushObj(T item)
+    {
+        var obj = ObjectOf(item);
+        PoolQueue.Enqueue(item);
+        obj.Transform.SetParent(PoolDataObj.Transform, keepWorldPosition: true);
+        obj.Active = false;
+    }
+}

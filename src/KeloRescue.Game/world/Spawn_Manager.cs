@@ -1,0 +1,253 @@
+using KeloRescue.Engine.Rendering;
+using KeloRescue.Game.characters;
+using KeloRescue.Game.core;
+using KeloRescue.Game.ui;
+
+namespace KeloRescue.Game.world;
+
+/// <summary>
+/// Fills the arena on three timers (doors, rescue items, enemies) up to their caps, keeps the
+/// lists of what is out, answers position queries, and hands out companions for the chain.
+/// </summary>
+public class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
+{
+    public Vector2 Spwan_Center;
+    public Vector2 Spawn_Size;
+    public Vector2 Map_Cent_Size;
+    public List<Kelo_Template> kelo_list = new();
+    public Template<Door_Control> Door_prefab = null!;
+    public Template<Save_Resource> Save_prefab = null!;
+    public Template? Eenemy_prefab;
+    public Template? Monster_prefab;
+    public float Spawn_Door_CD;
+    public float Last_Spawn_Door_Time;
+    public float Spawn_Save_CD;
+    public float Last_Spawn_Save_Time;
+    public float Last_Spawn_Eenemy_Time;
+    public float Spawn_enemy_CD;
+    public List<Item_Base> active_door = new();
+    public List<kelo_type> door_kelo = new();
+    public List<Item_Base> active_save = new();
+    public List<Component> active_enemy = new();
+    public List<Spawn_area> Spawn_area_list = new();
+    public List<Sprite> item_sprite = new();
+    public int Max_Door_Count;
+    public int Max_Save_Count;
+    public int Max_Enemy_Count;
+    public SceneObject? enemy_contain;
+    public bool Had_Monster_Kelo;
+    public bool Is_two_stage;
+
+    private readonly List<Spawn_area> _freeAreas = new();
+    private bool _started;
+
+    public void inite_spawn_manager()
+    {
+        active_door = new List<Item_Base>();
+        active_save = new List<Item_Base>();
+        active_enemy = new List<Component>();
+        door_kelo = new List<kelo_type>();
+        var gm = Game_Manager.Instance!;
+        float right = gm.Bound_right.Position.X, left = gm.Bound_left.Position.X;
+        float top = gm.Bound_top.Position.Y, down = gm.Bound_down.Position.Y;
+        Spawn_Size = new Vector2(right - left - 1, top - down - 1);
+        Spwan_Center = new Vector2(left + (Spawn_Size.X + 1) / 2, down + (Spawn_Size.Y + 1) / 2);
+        float now = Clock.Time;
+        Last_Spawn_Door_Time = now;
+        Last_Spawn_Save_Time = now;
+        Last_Spawn_Eenemy_Time = now;
+        for (int i = 0; i < Spawn_area_list.Count; i++) Spawn_area_list[i].index = i;
+        _started = true;
+    }
+
+    protected override void OnFrame()
+    {
+        if (!_started) return;
+        float now = Clock.Time;
+        if (now > Last_Spawn_Door_Time + Spawn_Door_CD)
+        {
+            if (active_door.Count < Max_Door_Count) Spawn_Door();
+            Last_Spawn_Door_Time = now;
+        }
+        if (now > Last_Spawn_Save_Time + Spawn_Save_CD)
+        {
+            if (active_save.Count < Max_Save_Count) Spawn_Save();
+            Last_Spawn_Save_Time = now;
+        }
+        if (now > Last_Spawn_Eenemy_Time + Spawn_enemy_CD)
+        {
+            if (active_enemy.Count < Max_Enemy_Count) Spawn_Eenmy_on_Bound();
+            Last_Spawn_Eenemy_Time = now;
+        }
+    }
+
+    public void Spawn_Door()
+    {
+        var gm = Game_Manager.Instance!;
+        if (Is_two_stage)
+        {
+            if (gm.player.kelo_queue.Count >= Safety_Room_Panel.Instance!.safety_kelo_list.Count) return;
+            var stageTwoDoor = PoolManager.instatnce.spwnObj_Door(Door_prefab, Door_prefab.Name, null);
+            stageTwoDoor.is_two_stage = true;
+            stageTwoDoor.Inite_Door(kelo_type.Null, kelo_type.Null);
+            Place(stageTwoDoor, active_door);
+            return;
+        }
+
+        gm.Get_Random_kelo(out var first, out var second);
+        if (KeloNames.IsBad(first) || KeloNames.IsBad(second)) Log.Info("other_kelo");
+        if (first == kelo_type.Null) return;
+        if (second != kelo_type.Null)
+        {
+            door_kelo.Add(second);
+        }
+        else if (gm.player.Good_Kelo_Count + Safety_Room_Panel.Instance!.safety_kelo_list.Count <= 10)
+        {
+            return;
+        }
+        door_kelo.Add(first);
+        var door = PoolManager.instatnce.spwnObj_Door(Door_prefab, Door_prefab.Name, null);
+        door.Inite_Door(first, second);
+        Place(door, active_door);
+    }
+
+    public void Spawn_Save()
+    {
+        var item = PoolManager.instatnce.spwnObj_Save(Save_prefab, Save_prefab.Name, null);
+        if (Is_two_stage) item.is_Bullet = true;
+        var sprite = item_sprite.Count > 0 ? item_sprite[Rng.Range(0, item_sprite.Count)] : null;
+        item.Inite_Item(sprite);
+        Place(item, active_save);
+    }
+
+    /// <summary>An ordinary enemy at an arena edge; a scene without an enemy template has none.</summary>
+    public void Spawn_Eenmy_on_Bound()
+    {
+        if (Eenemy_prefab is null) return;
+        var obj = PoolManager.instatnce.spwnObj(Eenemy_prefab, Eenemy_prefab.Name, enemy_contain);
+        var p = Get_Random_Bound_pos();
+        obj.Transform.Position = new Vector3(p.X, p.Y, 0);
+        active_enemy.Add(obj.Components[0]);
+    }
+
+    private void Place(Item_Base item, List<Item_Base> against)
+    {
+        var p = Get_Random_area_pos(against, out int index);
+        item.Transform.Position = new Vector3(p.X, p.Y, 0);
+        item.at_area_index = index;
+        against.Add(item);
+    }
+
+    public Kelo_Control? Spawn_Kelo(int kind)
+    {
+        foreach (var template in kelo_list)
+            if ((int)template.Type == kind)
+                return PoolManager.instatnce.spwnObj_Kelo(template, template.Name, null);
+        return null;
+    }
+
+    /// <summary>The head icon of the first template of that kind.</summary>
+    public Sprite? Head_Icon_Of(kelo_type kind)
+    {
+        foreach (var template in kelo_list)
+            if (template.Type == kind) return template.Head_Icon;
+        return null;
+    }
+
+    public void Retrun_Door(Door_Control door)
+    {
+        door_kelo.Remove(door.fist_kelo);
+        door_kelo.Remove(door.second_kelo);
+        active_door.Remove(door);
+        PoolManager.instatnce.PushDoor(door, door.Owner.Name);
+    }
+
+    public void Retrun_Save(Save_Resource item)
+    {
+        active_save.Remove(item);
+        PoolManager.instatnce.PushSave(item, item.Owner.Name);
+    }
+
+    /// <summary>
+    /// A random point of a free area (areas used by the given items are skipped). The draw leaves
+    /// out the last free area unless it is the only one.
+    /// </summary>
+    public Vector2 Get_Random_area_pos(List<Item_Base>? list, out int index)
+    {
+        index = 0;
+        _freeAreas.Clear();
+        _freeAreas.AddRange(Spawn_area_list);
+        if (list is { Count: > 0 })
+        {
+            foreach (var item in list)
+            {
+                int at = _freeAreas.FindIndex(a => a.index == item.at_area_index);
+                if (at >= 0) _freeAreas.RemoveAt(at);
+            }
+        }
+        if (_freeAreas.Count == 0) return Vector2.Zero;
+        var area = _freeAreas[Rng.Range(0, Math.Max(1, _freeAreas.Count - 1))];
+        index = area.index;
+        return area.Get_Random_pos().XY();
+    }
+
+    public Vector2 Get_Random_Bound_pos() => Bound_Point(Rng.Range(1, 5));
+
+    public Vector2 Get_Top_Random_pos() => Bound_Point(3);
+
+    public Vector2 Get_Left_Random_pos() => Bound_Point(2);
+
+    private Vector2 Bound_Point(int side)
+    {
+        var c = Spwan_Center;
+        var s = Spawn_Size;
+        var m = Map_Cent_Size;
+        return side switch
+        {
+            1 => new Vector2(c.X + s.X / 2 - 1, c.Y + Rng.Range(-m.Y / 2, m.Y / 2)),
+            2 => new Vector2(c.X - s.X / 2 + 1, c.Y + Rng.Range(-m.Y / 2, m.Y / 2)),
+            3 => new Vector2(c.X + Rng.Range(-m.X / 2, m.X / 2), c.Y + s.Y / 2 - 1),
+            _ => new Vector2(c.X + Rng.Range(-m.X / 2, m.X / 2), c.Y - s.Y / 2 + 1),
+        };
+    }
+
+    public Vector3 Get_near_Save_pos()
+    {
+        var gm = Game_Manager.Instance!;
+        if (active_save.Count == 0) return gm.player.Transform.Position;
+        float best = float.MaxValue;
+        Item_Base kept = active_save[0];
+        foreach (var item in active_save)
+        {
+            float d = gm.Get_Player_distance(item.Transform.Position);
+            if (d < best)
+            {
+                best = d;
+                kept = item;
+            }
+        }
+        return kept.Transform.Position;
+    }
+
+    /// <summary>Turns up to count good items into bug items; the list shrinks as items turn.</summary>
+    public void Change_Bug(int count)
+    {
+        int k = Math.Min(count, active_save.Count);
+        for (int i = 0; i < k; i++)
+            if (i < active_save.Count) ((Save_Resource)active_save[i]).Change_Bug();
+    }
+
+    public void Change_two_stage()
+    {
+        Is_two_stage = true;
+        foreach (var item in active_save) ((Save_Resource)item).is_Bullet = true;
+        foreach (var door in active_door) ((Door_Control)door).is_two_stage = true;
+    }
+
+    public void Collect_all_kelo()
+    {
+        foreach (var door in active_door.ToArray()) Retrun_Door((Door_Control)door);
+        foreach (var template in kelo_list)
+            Safety_Room_Panel.Instance!.Eenter_kelo(template.Type, template.Small_Face);
+    }
+}
