@@ -27,13 +27,13 @@ public class Target_screen : Component
         screenH = Runtime.Screen.Height;
     }
 
-    public void UpdateCameraRect()
-    {
-        if (Fit(Runtime.Screen.Width, Runtime.Screen.Height) is { } viewport) camera.Viewport = viewport;
-    }
+    public void UpdateCameraRect() => camera.Viewport = Fit(Runtime.Screen.Width, Runtime.Screen.Height);
 
-    /// <summary>The banded viewport for a screen, or none when it is exactly 16:9.</summary>
-    public static RectF? Fit(int width, int height)
+    /// <summary>
+    /// The banded viewport for a screen; exactly 16:9 gets the whole screen, so a window resized
+    /// back to 16:9 drops the bands an earlier shape left.
+    /// </summary>
+    public static RectF Fit(int width, int height)
     {
         float a = width / (float)height;
         if (a < TargetAspect)
@@ -46,6 +46,6 @@ public class Target_screen : Component
             float w = TargetAspect / a;
             return new RectF((1 - w) / 2, 0, w, 1);
         }
-        return null;
+        return RectF.Unit;
     }
 }
