@@ -22,7 +22,8 @@ public class Input_manager : SigleManger_Mono<Input_manager>
     protected override void OnFrame()
     {
         keyboud_input = new Vector3(Input.GetAxisRaw("Horizontal"), Input.GetAxisRaw("Vertical"), 0);
-        if (Input.WasReleased(Key.Escape) && Panel_Manager.Instance is { } panels)
+        // The error panel freezes the match without counting as open; settings over it would unfreeze it on close.
+        if (Input.WasReleased(Key.Escape) && Panel_Manager.Instance is { } panels && panels.error_panel is not { Active: true })
         {
             if (panels.Panel_name == "Setting") panels.Close_Cur_panel();
             else if (!panels.On_open_panel) panels.Open_Setting_panel();
