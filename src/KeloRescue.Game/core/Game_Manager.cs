@@ -47,6 +47,10 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
     public ClipStateMachine? change_state_anim;
     public float Cur_save_percent;
 
+    // A float sum of frame times falls behind by hundredths within minutes at 150 frames a second,
+    // so the sum is kept in double; a value written to Game_Time from outside is taken over.
+    private double _matchTime;
+
     protected override void OnStart()
     {
         Clock.TargetFrameRate = 150;
@@ -60,7 +64,9 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
     protected override void OnFrame()
     {
         float dt = Clock.Delta;
-        Game_Time += dt;
+        if (Game_Time != (float)_matchTime) _matchTime = Game_Time;
+        _matchTime += dt;
+        Game_Time = (float)_matchTime;
         gap -= dt;
         if (gap <= 0)
         {
