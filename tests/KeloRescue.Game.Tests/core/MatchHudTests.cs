@@ -1,0 +1,123 @@
+using KeloRescue.Game.characters;
+using KeloRescue.Game.core;
+
+namespace KeloRescue.Game.Tests.core;
+
+/// <summary>The rescue bar, the boss bar, the damage meter and the ammunition on the heads-up display.</summary>
+public class MatchHudTests
+{
+    private static Game_Manager Gm => Match.Gm;
+
+    [Theory]
+    [InlineData(kelo_type.善良柯洛, 100f, 33f, "善良柯洛", "33%", 0.33f)]
+    [InlineData(kelo_type.露诺, 100f, 99.9f, "露诺", "99%", 0.999f)]
+    [InlineData(kelo_type.袖珍柯洛, 80f, 20f, "袖珍柯洛", "25%", 0.25f)]
+    [InlineData(kelo_type.短发袖珍柯洛, 50f, 50f, "袖珍柯洛", "100%", 1f)]   // both pocket kinds share a name
+    [InlineData(kelo_type.柯洛核心, 100f, 0f, "柯洛核心", "0%", 0f)]
+    public void The_rescue_bar_shows_the_front_companion(kelo_type kind, float max, float cur, string name, string percent, float fill)
+    {
+        using var host = Match.Start();
+        Gm.Update_Kelo_Save_percent(kind, max, cur);
+
+        Assert.True(Gm.save_percent_part.Active);
+        Assert.Equal(kind, Gm.Cur_Kelo_name);
+        Assert.Equal(name, Gm.Kelo_name_txt.Text);
+        Assert.Equal(name, Gm.Kelo_name_txt_2.Text);
+        Assert.Equal(percent, Gm.Save_percent_txt.Text);
+        Assert.Equal(percent, Gm.Save_percent_txt_2.Text);
+        Assert.Equal(fill, Gm.Save_percent_slider.FillAmount, 4);
+    }
+
+    [Fact]
+    public void The_trailing_bar_eases_toward_the_rescue_bar_and_holds_when_the_chain_empties()
+    {
+        using var host = Match.Start();
+        var trail = Gm.Save_percent_lerp_slider;
+        Gm.Update_Kelo_Save_percent(kelo_type.帽子柯洛, 100, 40);
+
+        host.Step();
+        Assert.Equal(0.02f, trail.FillAmount, 4);
+        float last = trail.FillAmount;
+        for (int i = 0; i < 150; i++)
+        {
+            host.Step();
+            Assert.True(trail.FillAmount >= last && trail.FillAmount <= 0.4f, $"frame {i}: {trail.FillAmount}");
+            last = trail.FillAmount;
+        }
+        Assert.Equal(0.4f, last, 2);
+
+        Gm.Update_Kelo_Save_percent(kelo_type.Null, 1, 0);
+        host.Step(30);
+        Assert.Equal("", Gm.Kelo_name_txt.Text + Gm.Kelo_name_txt_2.Text + Gm.Save_percent_txt.Text + Gm.Save_percent_txt_2.Text);
+        Assert.Equal(0f, Gm.Save_percent_slider.FillAmount);
+        Assert.Equal(0.4f, trail.FillAmount, 2);
+
+        // A new front companion with no progress empties the trailing bar at once.
+        Gm.Update_Kelo_Save_percent(kelo_type.露诺, 100, 0);
+        host.Step();
+        Assert.Equal(0f, trail.FillAmount);
+    }
+
+    [Fact]
+    public void In_the_second_stage_the_rescue_bar_ignores_updates()
+    {
+        using var host = Match.Start();
+        Gm.Update_Kelo_Save_percent(kelo_type.帽子柯洛, 100, 40);
+        Match.Spawner.Collect_all_kelo();
+
+        Gm.Update_Kelo_Save_percent(kelo_type.露诺, 100, 90);
+        Gm.Update_Kelo_Save_percent(kelo_type.Null, 1, 0);
+
+        Assert.Equal("帽子柯洛", Gm.Kelo_name_txt.Text);
+        Assert.Equal("40%", Gm.Save_percent_txt.Text);
+        Assert.False(Gm.save_percent_part.Active);
+    }
+
+    [Fact]
+    public void The_boss_bar_shows_the_health_left()
+    {
+        using var host = Match.Start();
+        Gm.Update_Boss_Kelo_percent(255, 1000);
+        Assert.Equal("25%", Gm.boss_health_percent_txt.Text);
+        Assert.Equal("25%", Gm.boss_health_percent_2_txt.Text);
+        Assert.Equal(0.255f, Gm.boss_health_percent_slider.FillAmount, 4);
+    }
+
+    [Fact]
+    public void The_meter_is_announced_only_when_its_whole_number_changes()
+    {
+        using var host = Match.Start();
+        var player = Gm.player;
+        var heard = new List<float>();
+        EventManager.instatnce.AddEvent<float>("Check_Player_health", heard.Add);
+
+        player.Cur_Health = 74.2f;
+        host.Step(20);                 // the meter creeps up by itself, still 74
+        Assert.Single(heard);
+        Assert.Equal("74%", Gm.Health_UI.Text);
+
+        player.Cur_Health = 74.995f;   // the next frame's rise crosses 75
+        host.Step(20);
+        Assert.Equal(2, heard.Count);
+        Assert.InRange(heard[1], 75f, 75.02f);
+        Assert.Equal("75%", Gm.Health_UI.Text);
+        Assert.Equal(75, Gm.Cur_percent);
+    }
+
+    [Fact]
+    public void The_ammunition_text_changes_with_its_whole_number()
+    {
+        using var host = Match.Start();
+        var heard = 0;
+        EventManager.instatnce.AddEvent<float>("Check_Player_health", _ => heard++);
+
+        Gm.Update_Player_Bullet_UI(42.7f);
+        Assert.Equal("42%", Gm.Bullet_UI.Text);
+        Gm.Bullet_UI.Text = "";
+        Gm.Update_Player_Bullet_UI(42.1f);
+        Assert.Equal("", Gm.Bullet_UI.Text);
+        Gm.Update_Player_Bullet_UI(41.9f);
+        Assert.Equal("41%", Gm.Bullet_UI.Text);
+        Assert.Equal(0, heard);
+    }
+}
