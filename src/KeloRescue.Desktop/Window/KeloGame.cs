@@ -98,6 +98,7 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
         {
             _modes.SyncScreen();
             _input.Poll(IsActive);
+            _autoplay?.BeforeFrame();
             _runtime.RunFrame(_frameSeconds);
             if (_settings.TestCard) TestCard.Fill(_runtime.DrawList, _runtime.Screen);
             _frames++;
