@@ -28,6 +28,9 @@ public static class Tuning
     /// <summary>Seconds between two "hurt" sounds of the player.</summary>
     public const float PlayerHurtSoundCooldown = 0.5f;
 
+    /// <summary>Spacing of trail points (units): a follower walks about six points behind its leader.</summary>
+    public const float TrailSpacing = 0.17f;
+
     // Companions.
     /// <summary>Following: base speed number at a 0.3-unit gap and its cap (275 = 5.5 units per second).</summary>
     public const float KeloSpeed = 40f, KeloMaxSpeed = 275f;
