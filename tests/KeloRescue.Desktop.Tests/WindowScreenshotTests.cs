@@ -37,6 +37,40 @@ public class WindowScreenshotTests(VirtualScreen screen) : IClassFixture<Virtual
         });
     }
 
+    // The match letterboxes to 16:9 on any window; its Chinese labels (the meter's, on a plain ribbon) are drawn.
+    [SkippableTheory]
+    [InlineData(1280, 720, 0, 0, 1280, 720)]
+    [InlineData(1024, 768, 0, 96, 1024, 576)]
+    [InlineData(1680, 720, 200, 0, 1280, 720)]
+    public void Match_is_framed_16_by_9_with_its_labels_drawn(int width, int height, int x, int y, int w, int h)
+    {
+        var picture = Screenshot($"match-{width}x{height}", width, height, ["--scene", "SampleScene"], out var path);
+
+        Keep(path, () =>
+        {
+            if (y > 0)
+            {
+                Assert.True(picture.BrightestIn(0, 0, width, y) <= 4, "the top band is not black");
+                Assert.True(picture.BrightestIn(0, y + h, width, height - y - h) <= 4, "the bottom band is not black");
+            }
+            if (x > 0)
+            {
+                Assert.True(picture.BrightestIn(0, 0, x, height) <= 4, "the left band is not black");
+                Assert.True(picture.BrightestIn(x + w, 0, width - x - w, height) <= 4, "the right band is not black");
+            }
+            Assert.True(picture.BrightestIn(x + w / 4, y + h / 3, w / 4, h / 4) > 100, "the arena is not drawn");
+            GlyphCheck.AssertGlyphs(picture, GlyphCheck.CanvasBox(152, 64, 146, 32, x, y, w, h), minimumStrokes: 15);
+        });
+    }
+
+    [SkippableFact]
+    public void Main_menu_shows_its_buttons()
+    {
+        var picture = Screenshot("menu", 1280, 720, ["--scene", "Main"], out var path);
+
+        Keep(path, () => GlyphCheck.AssertGlyphs(picture, GlyphCheck.CanvasBox(870, 560, 180, 44, 0, 0, 1280, 720), minimumStrokes: 15));
+    }
+
     // Without a display SDL draws off-screen, where the surface stays 800x480 unless the host works around it.
     [SkippableFact]
     public void Without_a_display_the_screenshot_still_has_the_whole_picture()

@@ -58,7 +58,7 @@ internal static class HostCommand
         if (r.GetValue(Until) is not null && !r.GetValue(Autoplay)) r.AddError("--until only works together with --autoplay.");
         if (r.GetValue(Headless) && r.GetValue(Screenshot) is not null) r.AddError("--screenshot needs a window: leave out --headless.");
         if (r.GetValue(Headless) && r.GetValue(TestCard)) r.AddError("--test-card needs a window: leave out --headless.");
-        if ((r.GetValue(When) is not null || r.GetValue(Steps) != 1) && r.GetValue(Screenshot) is null)
+        if ((r.GetValue(When) is not null || r.GetValue(Steps) > 1) && r.GetValue(Screenshot) is null)
             r.AddError("--when and --steps only work together with --screenshot.");
     }
 
@@ -81,7 +81,7 @@ internal static class HostCommand
         ScreenshotPath = p.GetValue(Screenshot),
         Frames = p.GetValue(Frames),
         ShotMoment = p.GetValue(When),
-        StepsPerFrame = p.GetValue(Steps),
+        StepsPerFrame = Math.Max(1, p.GetValue(Steps)),
         WindowSize = p.GetValue(Size),
         Headless = p.GetValue(Headless),
         TestCard = p.GetValue(TestCard),
