@@ -3,6 +3,9 @@ namespace KeloRescue.Desktop.Autoplay;
 /// <summary>The bot playing the current match, as the host sees it.</summary>
 internal interface IAutoplayRun
 {
+    /// <summary>Called before every frame, after the devices were read: the bot sets its inputs.</summary>
+    void BeforeFrame();
+
     /// <summary>True once the bot reached its stopping point or the match ended; the host then stops.</summary>
     bool Finished { get; }
 

@@ -21,6 +21,8 @@ internal static class HostCommand
     private static readonly Option<WindowSize> Size = new("--size") { Description = "Initial window size in pixels.", HelpName = "WxH", CustomParser = ParseSize, DefaultValueFactory = _ => WindowSize.Default };
     private static readonly Option<bool> Headless = new("--headless") { Description = "No window: run the simulation only, at full speed." };
     private static readonly Option<bool> TestCard = new("--test-card") { Description = "Draw the renderer's fixed test picture (for checking the window and letterboxing)." };
+    private static readonly Option<string?> When = new("--when") { Description = "With --screenshot: take the picture once the match reaches this moment (chain3, cards, saferoom, gameover, stage2); --frames is then the most to wait.", HelpName = "MOMENT" };
+    private static readonly Option<int> Steps = new("--steps") { Description = "With --screenshot: simulation frames per drawn frame, to reach a moment sooner.", HelpName = "N", DefaultValueFactory = _ => 1 };
     private static readonly Option<bool> Verbose = new("--verbose") { Description = "Print every log line, not only warnings and errors." };
 
     public static int Run(string[] args)
@@ -39,10 +41,12 @@ internal static class HostCommand
     private static RootCommand Build()
     {
         var root = new RootCommand("柯洛救援 Kelo Rescue: lead the Kelo companions to the safe room, then beat the boss.");
-        Option[] options = [Scene, Seed, DataDir, Host, Autoplay, Until, Screenshot, Frames, Size, Headless, TestCard, Verbose];
+        Option[] options = [Scene, Seed, DataDir, Host, Autoplay, Until, Screenshot, Frames, When, Steps, Size, Headless, TestCard, Verbose];
         foreach (var option in options) root.Add(option);
         Host.AcceptOnlyFromAmong("none", "sim");
         Until.AcceptOnlyFromAmong("stage2");
+        When.AcceptOnlyFromAmong([.. KeloRescue.Game.autoplay.ScreenMoments.Names]);
+        Steps.Validators.Add(r => { if (r.GetValueOrDefault<int>() is < 1 or > 200) r.AddError("--steps must be 1 to 200."); });
         Frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be at least 1."); });
         root.Validators.Add(CheckCombinations);
         root.SetAction(parsed => HostComposition.Run(ToSettings(parsed)));
@@ -54,6 +58,8 @@ internal static class HostCommand
         if (r.GetValue(Until) is not null && !r.GetValue(Autoplay)) r.AddError("--until only works together with --autoplay.");
         if (r.GetValue(Headless) && r.GetValue(Screenshot) is not null) r.AddError("--screenshot needs a window: leave out --headless.");
         if (r.GetValue(Headless) && r.GetValue(TestCard)) r.AddError("--test-card needs a window: leave out --headless.");
+        if ((r.GetValue(When) is not null || r.GetValue(Steps) != 1) && r.GetValue(Screenshot) is null)
+            r.AddError("--when and --steps only work together with --screenshot.");
     }
 
     private static WindowSize ParseSize(ArgumentResult result)
@@ -74,6 +80,8 @@ internal static class HostCommand
         AutoplayUntil = p.GetValue(Until),
         ScreenshotPath = p.GetValue(Screenshot),
         Frames = p.GetValue(Frames),
+        ShotMoment = p.GetValue(When),
+        StepsPerFrame = p.GetValue(Steps),
         WindowSize = p.GetValue(Size),
         Headless = p.GetValue(Headless),
         TestCard = p.GetValue(TestCard),

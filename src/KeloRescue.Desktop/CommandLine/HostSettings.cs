@@ -20,6 +20,12 @@ internal sealed record HostSettings
     /// <summary>Frames to run before saving the screenshot (or before stopping); null runs until the game quits.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>The match moment a screenshot waits for (see the game's screen moments); null shoots after the frames.</summary>
+    public string? ShotMoment { get; init; }
+
+    /// <summary>Simulation frames run per drawn frame in a screenshot run.</summary>
+    public int StepsPerFrame { get; init; } = 1;
+
     public WindowSize WindowSize { get; init; } = WindowSize.Default;
     public bool Headless { get; init; }
 
@@ -31,5 +37,8 @@ internal sealed record HostSettings
     /// <summary>Frames a screenshot run renders when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 30;
 
-    public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : DefaultScreenshotFrames);
+    /// <summary>The most frames a screenshot run waits for its moment when --frames is not given.</summary>
+    public const int DefaultMomentFrames = 20000;
+
+    public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : ShotMoment is null ? DefaultScreenshotFrames : DefaultMomentFrames);
 }

@@ -22,6 +22,7 @@ internal static class HeadlessRun
         long frames = 0;
         while (!runtime.QuitRequested && (limit is null || frames < limit))
         {
+            autoplay?.BeforeFrame();
             runtime.RunFrame(frameTime);
             frames++;
             if (autoplay is { Finished: true }) break;

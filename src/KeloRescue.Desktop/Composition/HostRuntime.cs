@@ -63,8 +63,17 @@ internal sealed class HostRuntime : IDisposable
         }
     }
 
-    public IAutoplayRun BeginAutoplay(string? until) =>
-        AutoplayHook.Begin(Runtime, until) ?? throw new HostStartupException("autoplay is not available in this build yet");
+    public IAutoplayRun BeginAutoplay(string? until)
+    {
+        try
+        {
+            return AutoplayHook.Begin(Runtime, until);
+        }
+        catch (ArgumentException ex)
+        {
+            throw new HostStartupException(ex.Message);
+        }
+    }
 
     // Until the simulated phone host exists both choices get the bridge that does nothing.
     private static IHostBridge ChooseHostBridge(HostChoice choice) => new NullHostBridge();

@@ -1,3 +1,4 @@
+using KeloRescue.Game.autoplay;
 using System.Diagnostics;
 using KeloRescue.Desktop.Audio;
 using KeloRescue.Desktop.Autoplay;
@@ -33,6 +34,8 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
     private TextRenderer? _text;
     private OffscreenTarget? _offscreen;
     private IAutoplayRun? _autoplay;
+    private const int MomentSettleFrames = 45;
+    private int _momentFrames;
     private long _frames;
     private long _allocatedAtStart;
     private float _frameSeconds;
@@ -97,8 +100,14 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
         if (step)
         {
             _modes.SyncScreen();
-            _input.Poll(IsActive);
-            _runtime.RunFrame(_frameSeconds);
+            // The bot owns the pointer and the stick while it plays.
+            if (_autoplay is null) _input.Poll(IsActive);
+            for (int i = 0; i < _settings.StepsPerFrame; i++)
+            {
+                _autoplay?.BeforeFrame();
+                _runtime.RunFrame(_frameSeconds);
+            }
+            if (_settings.ShotMoment is { } moment) _momentFrames = ScreenMoments.Holds(moment) ? _momentFrames + 1 : 0;
             if (_settings.TestCard) TestCard.Fill(_runtime.DrawList, _runtime.Screen);
             _frames++;
         }
@@ -121,8 +130,12 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
                 _runtime.Input, !_stepping);
             renderer.DrawOverlay(_overlay.Text, DebugOverlay.PixelSize, width, height);
         }
-        if (_settings.FrameLimit is { } limit && _frames >= limit)
+        // A moment is shot once it has held for a while, so tweens and panels have settled.
+        bool momentReached = _momentFrames >= MomentSettleFrames;
+        if (momentReached || (_settings.FrameLimit is { } limit && _frames >= limit))
         {
+            if (_settings.ShotMoment is { } moment && !momentReached)
+                _runtime.Log.Warning($"the moment '{moment}' did not come within {_frames} frames; saving the last frame");
             if (_settings.ScreenshotPath is { } path) SaveScreenshot(path);
             Exit();
         }

@@ -16,6 +16,7 @@ public sealed class KeloBot
 {
     private const float CornerReached = 0.35f;
     private const int ReplanFrames = 12;
+    private const float GoalPatience = 8f;
 
     private readonly RandomSource _rng;
     private readonly List<Vector2> _corners = new();
@@ -28,6 +29,8 @@ public sealed class KeloBot
     private float _wiggleFor;
     private Vector2 _wiggle;
     private bool _pointerHeld;
+    private Item_Base? _goal;
+    private float _goalFor;
 
     public KeloBot(ulong seed) => _rng = new RandomSource(seed ^ 0xB07B07UL);
 
@@ -96,13 +99,20 @@ public sealed class KeloBot
             return;
         }
 
-        var goal = Pick_Target(gm, pos);
-        if (goal is not { } target)
+        // Keep to one goal until it is taken or gone, so two goals at similar distances never make it dither.
+        _goalFor += dt;
+        if (_goal is null || !_goal.Owner.ActiveInTree || !Still_Wanted(gm, _goal) || _goalFor > GoalPatience)
+        {
+            _goal = Pick_Target(gm, pos);
+            _goalFor = 0;
+        }
+        if (_goal is null)
         {
             runtime.Input.SetStick(Vector2.Zero);
             _hasTarget = false;
             return;
         }
+        var target = _goal.Transform.Position;
         if (!_hasTarget || Vec.Distance2D(target, _target) > 0.5f || ++_framesSincePlan >= ReplanFrames)
         {
             _target = target;
@@ -110,11 +120,16 @@ public sealed class KeloBot
             _framesSincePlan = 0;
             _cornerIndex = 0;
             var grid = NavigationGrid.For(runtime.Scenes.Active);
-            if (!grid.FindPath(pos.XY(), target.XY(), _corners))
+            // Pressed against furniture the player may stand in a cell the grid calls blocked:
+            // step out to the nearest open cell first.
+            var from = pos.XY();
+            var start = grid.IsWalkable(from) ? from : grid.NearestWalkable(from);
+            if (!grid.FindPath(start, target.XY(), _corners))
             {
                 _corners.Clear();
                 _corners.Add(target.XY());
             }
+            if (start != from) _corners.Insert(0, start);
         }
         while (_cornerIndex < _corners.Count - 1 && Vector2.Distance(_corners[_cornerIndex], pos.XY()) < CornerReached)
             _cornerIndex++;
@@ -122,8 +137,12 @@ public sealed class KeloBot
         runtime.Input.SetStick(Vec.NormalizedOrZero(aim - pos.XY()));
     }
 
+    // A rescue item is only worth walking to while a companion can take its progress.
+    private static bool Still_Wanted(Game_Manager gm, Item_Base goal) =>
+        goal is Door_Control || gm.is_two_stage || gm.player.kelo_queue.Count > 0;
+
     /// <summary>With no companion, the nearest door; otherwise the nearest rescue item, or a door close by.</summary>
-    private static Vector3? Pick_Target(Game_Manager gm, Vector3 pos)
+    private static Item_Base? Pick_Target(Game_Manager gm, Vector3 pos)
     {
         var spawner = Spawn_Manager.Instance!;
         var door = Nearest(spawner.active_door, pos, out float doorDistance);
@@ -135,9 +154,9 @@ public sealed class KeloBot
         return item ?? door;
     }
 
-    private static Vector3? Nearest(List<Item_Base> items, Vector3 from, out float distance)
+    private static Item_Base? Nearest(List<Item_Base> items, Vector3 from, out float distance)
     {
-        Vector3? best = null;
+        Item_Base? best = null;
         distance = float.MaxValue;
         foreach (var item in items)
         {
@@ -146,7 +165,7 @@ public sealed class KeloBot
             if (d < distance)
             {
                 distance = d;
-                best = item.Transform.Position;
+                best = item;
             }
         }
         return best;

@@ -28,6 +28,9 @@ public static class Tuning
     /// <summary>Seconds between two "hurt" sounds of the player.</summary>
     public const float PlayerHurtSoundCooldown = 0.5f;
 
+    /// <summary>Spacing of trail points (units): a follower walks about six points behind its leader.</summary>
+    public const float TrailSpacing = 0.17f;
+
     // Companions.
     /// <summary>Following: base speed number at a 0.3-unit gap and its cap (275 = 5.5 units per second).</summary>
     public const float KeloSpeed = 40f, KeloMaxSpeed = 275f;
@@ -38,11 +41,11 @@ public static class Tuning
 
     // Spawner.
     /// <summary>Seconds between door attempts, and the most doors out at once.</summary>
-    public const float DoorInterval = 5f;
+    public const float DoorInterval = 7f;
     public const int DoorCap = 2;
     /// <summary>Seconds between rescue-item attempts, and the most good items out at once.</summary>
-    public const float ItemInterval = 1.6f;
-    public const int ItemCap = 6;
+    public const float ItemInterval = 2.6f;
+    public const int ItemCap = 5;
     /// <summary>Seconds between enemy attempts, and the most enemies out at once.</summary>
     public const float EnemyInterval = 6f;
     public const int EnemyCap = 0;
@@ -51,7 +54,7 @@ public static class Tuning
     /// <summary>A short-haired companion reveals a door within this radius; the icons hide again beyond the second.</summary>
     public const float DoorRevealRange = 3f, DoorHideRange = 4f;
     /// <summary>Rescue progress per item, ammunition per item in the second stage, harm of a bug item.</summary>
-    public const float ItemValue = 25f, ItemBulletValue = 15f, BugDamage = 10f;
+    public const float ItemValue = 20f, ItemBulletValue = 15f, BugDamage = 10f;
     /// <summary>The two-code companion pulls items within this range; a bug item vanishes after this many seconds.</summary>
     public const float ItemPullRange = 3.5f, BugLifetime = 8f;
 

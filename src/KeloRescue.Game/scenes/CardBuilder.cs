@@ -17,7 +17,7 @@ internal static class CardBuilder
         var root = kit.Obj("card_panel", canvas);
         root.Add<Widget>().FillParent();
         kit.Cover("dim", root, Palette.Dim, blocksPointer: true);
-        kit.ShadowedText("title", root, "选择一位柯洛加入队伍", new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(1200, 90), 60, Palette.Text);
+        kit.ShadowedText("title", root, "选择一位柯洛加入队伍", new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(1200, 90), 60, Palette.Text);
         var panel = root.Add<Kelo_Card_panel>();
         panel.Card_1 = Card(kit, root, "Card_1", new Vector2(-250, 40), panel);
         panel.Card_2 = Card(kit, root, "Card_2", new Vector2(250, 40), panel);
@@ -51,14 +51,14 @@ internal static class CardBuilder
         face.PointerPressed += card.Click_Card;
         card.Card_image = face;
 
-        var headHolder = kit.Group("head_holder", face.Owner, new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(200, 200));
-        headHolder.Transform.LocalScale = new Vector3(1.55f, 1.55f, 1);
+        var headHolder = kit.Group("head_holder", face.Owner, new Vector2(0.5f, 0), new Vector2(0, 160), new Vector2(200, 200));
+        headHolder.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1);
         card.kelo_head_image = kit.Image("head", headHolder.Owner, SpriteNames.KeloIcon(1), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(128, 128));
-        card.Kelo_name = kit.Text("name", face.Owner, "", new Vector2(0.5f, 0), new Vector2(0, 320), new Vector2(380, 64), 46, Palette.TextDark);
+        card.Kelo_name = kit.Text("name", face.Owner, "", new Vector2(0.5f, 0), new Vector2(0, 338), new Vector2(380, 64), 46, Palette.TextDark);
         var plate = kit.Image("plate", face.Owner, SpriteNames.CardLinePlate, new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(356, 210));
         card.duration_image = plate;
-        card.Good_duration = kit.Text("good", plate.Owner, "", new Vector2(0.5f, 0), new Vector2(0, 62), new Vector2(330, 110), 24, Palette.TextDark);
-        card.Bad_duration = kit.Text("bad", plate.Owner, "", new Vector2(0.5f, 1), new Vector2(0, -44), new Vector2(330, 80), 22, Palette.Danger);
+        card.Good_duration = kit.Text("good", plate.Owner, "", new Vector2(0.5f, 0), new Vector2(0, 64), new Vector2(330, 110), 27, Palette.Text);
+        card.Bad_duration = kit.Text("bad", plate.Owner, "", new Vector2(0.5f, 1), new Vector2(0, -44), new Vector2(330, 80), 25, Palette.DangerLight);
         return card;
     }
 }

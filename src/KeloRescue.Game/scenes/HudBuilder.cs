@@ -63,7 +63,7 @@ internal static class HudBuilder
         kit.Image("icon", clock.Owner, SpriteNames.IconClock, new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(64, 64));
         gm.Game_time_txt = kit.Text("Game_time_txt", clock.Owner, "00:00:00", new Vector2(0.5f, 0.5f), new Vector2(34, 2),
             new Vector2(230, 60), 44, Palette.Text);
-        var gear = kit.Image("settings", canvas, SpriteNames.IconSettings, TopLeft, new Vector2(1455, 62), new Vector2(76, 76));
+        var gear = kit.Image("settings", canvas, SpriteNames.IconSettings, TopLeft, new Vector2(62, 186), new Vector2(76, 76));
         gear.PointerPressed += () => panels().Open_Setting_panel();
 
         gm.fps_txt = kit.Text("fps_txt", canvas, "", new Vector2(0, 1), new Vector2(100, -26), new Vector2(180, 36), 24,

@@ -63,6 +63,7 @@ internal static class KeloTemplates
         kelo.Hurt_Face = kit.Sprite(SpriteNames.KeloFace(k, KeloFaceLook.Hurt));
         kelo.Head_Icon = kit.Sprite(SpriteNames.KeloIcon(k));
         kelo.anim_sprinte = figure;
+        kelo.node_gap = Tuning.TrailSpacing;
         kelo.Modle_Scale = parts.Scale;
         kelo.Modle_Move = parts.Move;
 

@@ -43,6 +43,7 @@ internal static class PlayerBuilder
         player.Cur_Bullet_Percent = Tuning.BulletStart;
         player.impact_time = Tuning.ImpactTime;
         player.impact_speed = Tuning.ImpactSpeed;
+        player.node_gap = Tuning.TrailSpacing;
         player.Modle_Scale = parts.Scale;
         player.Modle_Move = parts.Move;
         player.Shiled_part = shieldRig.Transform;

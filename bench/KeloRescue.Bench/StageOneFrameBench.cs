@@ -1,0 +1,54 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using KeloRescue.Engine.Hosting;
+using KeloRescue.Game;
+using KeloRescue.Game.characters;
+using KeloRescue.Game.core;
+using KeloRescue.Game.world;
+
+namespace KeloRescue.Bench;
+
+/// <summary>
+/// A busy first-stage frame: doors and rescue items at their caps, a chain of six following the
+/// player as it circles in a corner clear of pick-ups, the display and panels live.
+/// </summary>
+[MemoryDiagnoser]
+public class StageOneFrameBench
+{
+    private static readonly Vector2 Centre = new(-12.5f, 5.5f);
+    private HeadlessHost _host = null!;
+    private int _frame;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost(rt => GameBoot.Start(rt, "SampleScene"),
+            new HeadlessOptions { NoDataDirectory = true, FrameTime = 1f / 150f });
+        _host.Step(2);
+        var player = Game_Manager.Instance!.player;
+        player.Max_Health = 1e9f;
+        player.Transform.Position = new Vector3(Centre.X + 0.8f, Centre.Y, 0);
+        foreach (var kind in new[] { 1, 2, 3, 5, 6, 9 }) player.Get_Kelo((kelo_type)kind);
+        foreach (var k in player.kelo_queue) k.Health_Max = 1e9f;
+        var spawner = Spawn_Manager.Instance!;
+        while (spawner.active_door.Count < spawner.Max_Door_Count) spawner.Spawn_Door();
+        while (spawner.active_save.Count < spawner.Max_Save_Count) spawner.Spawn_Save();
+        for (int i = 0; i < 1200; i++) Frame();
+    }
+
+    [Benchmark]
+    public void Frame()
+    {
+        // Steer round the circle: tangent plus a pull back to the radius.
+        var p = Game_Manager.Instance!.player.Transform.Position;
+        var offset = new Vector2(p.X, p.Y) - Centre;
+        var tangent = new Vector2(-offset.Y, offset.X);
+        var steer = Vector2.Normalize(tangent) + (0.8f - offset.Length()) * Vector2.Normalize(offset);
+        _host.Input.SetStick(steer);
+        _host.Step();
+        _frame++;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+}

@@ -1,0 +1,37 @@
+using KeloRescue.Engine;
+using KeloRescue.Game.autoplay;
+using KeloRescue.Game.core;
+
+namespace KeloRescue.Desktop.Autoplay;
+
+/// <summary>The game's bot driving the host's runtime until the match ends or reaches the stopping point.</summary>
+internal sealed class BotRun : IAutoplayRun
+{
+    private readonly GameRuntime _runtime;
+    private readonly KeloBot _bot;
+    private readonly bool _untilStage2;
+    private int _frames;
+    private string? _outcome;
+
+    public BotRun(GameRuntime runtime, bool untilStage2)
+    {
+        _runtime = runtime;
+        _untilStage2 = untilStage2;
+        _bot = new KeloBot(runtime.Random.Seed);
+    }
+
+    public void BeforeFrame()
+    {
+        if (Finished) return;
+        _bot.Drive(_runtime);
+        _frames++;
+    }
+
+    /// <summary>Asked after each frame, as the headless matches of the tests do, so a seed ends on the same frame.</summary>
+    public bool Finished => (_outcome ??= Outcome()) is not null;
+
+    private string? Outcome() => _frames == 0 ? null : MatchRunner.Outcome(_untilStage2)
+        ?? (Game_Manager.Instance is { } gm && gm.Game_Time > MatchRunner.GameTimeLimit ? "timeout" : null);
+
+    public string Summary => MatchRunner.Result(_runtime.Random.Seed, _outcome ?? "unfinished", _frames).Summary();
+}

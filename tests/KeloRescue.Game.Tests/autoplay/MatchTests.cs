@@ -1,0 +1,75 @@
+using KeloRescue.Engine.Hosting;
+using KeloRescue.Game.autoplay;
+using KeloRescue.Game.core;
+using KeloRescue.Game.ui;
+
+namespace KeloRescue.Game.Tests.autoplay;
+
+/// <summary>Whole first stages played by the bot through the player's own inputs.</summary>
+public class MatchTests
+{
+    [Theory]
+    [InlineData(1UL)]
+    [InlineData(7UL)]
+    [InlineData(42UL)]
+    public void The_bot_rescues_twelve_companions_and_reaches_the_second_stage(ulong seed)
+    {
+        var result = MatchRunner.Play(seed, untilStage2: true);
+
+        Assert.Equal("stage2", result.Result);
+        Assert.Equal(2, result.Stage);
+        Assert.True(result.Rescued >= 12, result.Summary());
+        Assert.InRange(result.GameTime, 60f, 400f);
+    }
+
+    [Fact]
+    public void A_seed_replays_to_the_same_match()
+    {
+        var first = MatchRunner.Play(11, untilStage2: true);
+        var second = MatchRunner.Play(11, untilStage2: true);
+        var other = MatchRunner.Play(12, untilStage2: true);
+
+        Assert.Equal(first, second);
+        Assert.NotEqual(first.Frames, other.Frames);
+    }
+
+    [Fact]
+    public void Left_alone_the_meter_fills_in_two_hundred_seconds_and_the_match_is_lost()
+    {
+        using var host = GameHost.Start();
+        bool over = host.StepUntil(() => MatchRunner.Outcome(false) == "lose", maxSeconds: 260);
+
+        Assert.True(over);
+        var gm = Game_Manager.Instance!;
+        Assert.InRange(gm.Game_Time, 199.5f, 200.5f);
+        Assert.Equal(100f, gm.player.Cur_Health);
+        Assert.Equal("100%", gm.Health_UI.Text);
+        Assert.Equal(0f, host.Runtime.Clock.TimeScale);
+        Assert.Equal(1, host.Audio.CountPlayed("over"));
+        Assert.False(Safety_Room_Panel.Instance!.kelo_contain.Owner.Active);
+
+        // Frozen: nothing moves on and the panel stays.
+        host.StepSeconds(2);
+        Assert.InRange(gm.Game_Time, 199.5f, 200.5f);
+        Assert.Equal("Game_over", Panel_Manager.Instance!.Panel_name);
+        Assert.Equal("", GameHost.Problems(host));
+    }
+
+    [Fact]
+    public void The_restart_button_of_the_game_over_panel_starts_a_fresh_match()
+    {
+        using var host = GameHost.Start();
+        Game_Manager.Instance!.player.Cur_Health = 99.9f;
+        host.StepUntil(() => MatchRunner.Outcome(false) == "lose", maxSeconds: 5);
+        var oldManager = Game_Manager.Instance;
+
+        Game_Manager.Instance!.Reset_Game();
+        host.Step(2);
+
+        Assert.NotSame(oldManager, Game_Manager.Instance);
+        Assert.Equal(1f, host.Runtime.Clock.TimeScale);
+        Assert.Equal(0f, Game_Manager.Instance!.player.Cur_Health, 1);
+        Assert.Equal("", Panel_Manager.Instance!.Panel_name);
+        Assert.Empty(world.PoolManager.instatnce.Pool_Kelo_Dic);
+    }
+}
