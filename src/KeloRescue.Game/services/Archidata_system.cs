@@ -1,3 +1,4 @@
+using System.Text.Json;
 using KeloRescue.Game.core;
 
 namespace KeloRescue.Game.services;
@@ -17,18 +18,31 @@ public static class Archidata_system
         }
     }
 
+    // Members the record does not have are skipped, not refused: a file with one extra member
+    // must not count as unreadable, or the next start would replace the player's values with defaults.
+    private static readonly JsonSerializerOptions Reading = new() { IncludeFields = true };
+
     /// <summary>The record, or none; why it failed is logged as a plain line (not an error).</summary>
     public static T? Load<T>(string saveFileName) where T : class
     {
+        var storage = GameContext.Runtime.Storage;
         try
         {
-            var result = GameContext.Runtime.Storage.LoadJson<T>(saveFileName);
-            if (result.Succeeded) return result.Value;
-            GameContext.Runtime.Log.Info(result.Error ?? "load failed");
+            var text = storage.ReadText(saveFileName);
+            if (text is null)
+            {
+                GameContext.Runtime.Log.Info(storage.Exists(saveFileName)
+                    ? $"'{saveFileName}' could not be read"
+                    : $"there is no file '{saveFileName}'");
+                return null;
+            }
+            var value = JsonSerializer.Deserialize<T>(text, Reading);
+            if (value is null) GameContext.Runtime.Log.Info($"'{saveFileName}' holds no value");
+            return value;
         }
-        catch (ArgumentException ex)
+        catch (Exception ex) when (ex is JsonException or NotSupportedException or ArgumentException)
         {
-            GameContext.Runtime.Log.Info(ex.Message);
+            GameContext.Runtime.Log.Info($"'{saveFileName}' is not a valid {typeof(T).Name}: {ex.Message}");
         }
         return null;
     }

@@ -79,12 +79,19 @@ public class Kelo_Card_panel : Component
     public void Close_panel()
     {
         play_anim = false;
+        // A hidden card hears no pointer-leave: without this, the card under the pointer would
+        // open next time leaning toward wherever the pointer has gone.
+        Card_1.end_on_mouse();
+        Card_2.end_on_mouse();
         Owner.Active = false;
     }
 
     /// <summary>Called by the reveal at its midpoint: the first card becomes the hidden kind, the second goes.</summary>
     public void Hide_Card_2()
     {
+        // A card chosen before the reveal must be left to finish its pulse: hiding it would stop
+        // the choice, and with the press used up the match would stay frozen.
+        if (click_card) return;
         Card_1.inite_Card(change_kelo);
         Card_2.Owner.Active = false;
     }

@@ -84,11 +84,16 @@ public class Panel_Manager : SigleManger_Mono<Panel_Manager>
     {
         if (!On_open_panel) return;
         On_open_panel = false;
-        Audio_Manager.Instance?.UnPasue_Bgm();
-        Clock.TimeScale = 1;
+        // Under the error panel the match stays frozen: only that panel's own buttons leave it.
+        bool thaw = !error_panel.Active;
+        if (thaw)
+        {
+            Audio_Manager.Instance?.UnPasue_Bgm();
+            Clock.TimeScale = 1;
+        }
         if (Panel_name == "Card_panel") card_panel.Close_panel();
         else if (Panel_name == "Setting") Setting_panel.Active = false;
-        Show_Joystick(true);
+        if (thaw) Show_Joystick(true);
         Panel_name = "";
     }
 
