@@ -272,6 +272,9 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
     {
         if (is_end) return;
         is_end = true;
+        // A door touched in the same frame may have opened the cards; losing takes their place,
+        // or the game-over request would be dropped and the match would never end.
+        if (Panel_Manager.Instance is { Panel_name: "Card_panel" } open) open.Close_Cur_panel();
         Safety_Room_Panel.Instance!.kelo_contain.Owner.Active = false;
         if (is_two_stage) Audio_Manager.Instance?.Play_sigle_audio("boss_wine");
         Panel_Manager.Instance!.Open_Game_over_panel();

@@ -6,21 +6,22 @@ namespace KeloRescue.Game.services;
 /// <summary>Whole-record JSON files in the data directory; failures never reach the caller.</summary>
 public static class Archidata_system
 {
-    /// <summary>Writes the record, replacing the file; a failed write is ignored.</summary>
+    // Public fields in declaration order, on one line. Members the record does not have are
+    // skipped on reading, not refused: a file with one extra member must not count as unreadable,
+    // or the next start would replace the player's values with defaults.
+    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
+
+    /// <summary>Writes the record, replacing the file (atomically); a failed write is ignored.</summary>
     public static void Save(string saveFileName, object data)
     {
         try
         {
-            GameContext.Runtime.Storage.SaveJson(saveFileName, data);
+            GameContext.Runtime.Storage.WriteText(saveFileName, JsonSerializer.Serialize(data, data.GetType(), Json));
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
         }
     }
-
-    // Members the record does not have are skipped, not refused: a file with one extra member
-    // must not count as unreadable, or the next start would replace the player's values with defaults.
-    private static readonly JsonSerializerOptions Reading = new() { IncludeFields = true };
 
     /// <summary>The record, or none; why it failed is logged as a plain line (not an error).</summary>
     public static T? Load<T>(string saveFileName) where T : class
@@ -36,7 +37,7 @@ public static class Archidata_system
                     : $"there is no file '{saveFileName}'");
                 return null;
             }
-            var value = JsonSerializer.Deserialize<T>(text, Reading);
+            var value = JsonSerializer.Deserialize<T>(text, Json);
             if (value is null) GameContext.Runtime.Log.Info($"'{saveFileName}' holds no value");
             return value;
         }

@@ -55,6 +55,22 @@ public class MatchTests
         Assert.Equal("", GameHost.Problems(host));
     }
 
+    // A door taken in the very frame the meter filled used to swallow the game over: the
+    // request was dropped behind the cards and the match never ended.
+    [Fact]
+    public void Losing_while_the_cards_open_in_the_same_frame_still_ends_the_match()
+    {
+        using var host = GameHost.Start();
+        host.Step();
+        Panel_Manager.Instance!.Open_Card_panel(KeloRescue.Game.characters.kelo_type.善良柯洛, KeloRescue.Game.characters.kelo_type.露诺);
+        Game_Manager.Instance!.Game_Over();
+        host.Step();
+
+        Assert.Equal("Game_over", Panel_Manager.Instance.Panel_name);
+        Assert.False(Panel_Manager.Instance.card_panel.Owner.Active);
+        Assert.Equal(0f, host.Runtime.Clock.TimeScale);
+    }
+
     [Fact]
     public void The_restart_button_of_the_game_over_panel_starts_a_fresh_match()
     {

@@ -61,6 +61,7 @@ public sealed class SettingsStoreTests : IDisposable
         using var host = Start();
 
         Assert.True(File.Exists(SettingsFile));
+        Assert.Equal("{\"Bgm_Volume\":1,\"Sxf_Volume\":1,\"is_dianzhang\":false}", File.ReadAllText(SettingsFile));
         using var doc = JsonDocument.Parse(File.ReadAllText(SettingsFile));
         var members = doc.RootElement.EnumerateObject().ToList();
         Assert.Equal(new[] { "Bgm_Volume", "Sxf_Volume", "is_dianzhang" }, members.Select(m => m.Name));
