@@ -51,7 +51,7 @@ internal static class KeloTemplates
         figure.face = face;
         figure.layers.Add(look);
 
-        var kelo = root.Add<Kelo_Control>();
+        Kelo_Control kelo = kind == kelo_type.小柯洛 ? root.Add<KeLo_Small>() : root.Add<Kelo_Control>();
         kelo.Type = kind;
         kelo.rb = body;
         kelo.speed = Tuning.KeloSpeed;
