@@ -41,12 +41,10 @@ internal static class KeloTemplates
         body.Kind = BodyKind.Dynamic;
         kit.Disc(root, 0.25f, trigger: true);
 
-        kit.Figure("shadow", root, SpriteNames.Shadow, new Vector3(0, 0.02f, 0), DrawOrder.Shadows, new Vector2(0.7f, 0.26f));
-        var parts = FigureParts.Make(kit, root);
-        var look = parts.Body.Add<SpriteView>();
-        look.Sprite = kit.Sprite(SpriteNames.KeloBody(k));
-        var faceAt = FigureLayout.KeloFaceOffset(k);
-        var face = kit.Figure("face", parts.Body, SpriteNames.KeloFace(k, KeloFaceLook.Normal), new Vector3(faceAt.X, faceAt.Y, -0.001f));
+        var parts = FigureParts.Make(kit, root, SpriteNames.KeloBody(k), SpriteNames.KeloFace(k, KeloFaceLook.Normal),
+            FigureLayout.KeloFaceOffset(k), new Vector2(0.7f, 0.26f));
+        var look = parts.Body;
+        var face = parts.Face;
         var figure = root.Add<Kelo_Figure>();
         figure.face = face;
         figure.layers.Add(look);

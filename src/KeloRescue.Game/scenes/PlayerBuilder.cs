@@ -21,12 +21,10 @@ internal static class PlayerBuilder
         body.Kind = BodyKind.Dynamic;
         kit.Disc(root, 0.3f, trigger: false);
 
-        kit.Figure("shadow", root, SpriteNames.Shadow, new Vector3(0, 0.02f, 0), DrawOrder.Shadows, new Vector2(0.8f, 0.3f));
-        var parts = FigureParts.Make(kit, root);
-        var look = parts.Body.Add<SpriteView>();
-        look.Sprite = kit.Sprite(SpriteNames.PlayerBody);
-        var faceAt = FigureLayout.PlayerFaceOffset;
-        var face = kit.Figure("face", parts.Body, SpriteNames.PlayerFaceNormal, new Vector3(faceAt.X, faceAt.Y, -0.001f));
+        var parts = FigureParts.Make(kit, root, SpriteNames.PlayerBody, SpriteNames.PlayerFaceNormal,
+            FigureLayout.PlayerFaceOffset, new Vector2(0.8f, 0.3f));
+        var look = parts.Body;
+        var face = parts.Face;
 
         var shieldRig = kit.Obj("shield_rig", root);
         var shield = kit.Figure("shield", shieldRig, SpriteNames.PlayerShield, new Vector3(0.155f, 0.35f, -0.01f), DrawOrder.Figures);
