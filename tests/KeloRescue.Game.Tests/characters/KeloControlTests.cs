@@ -45,7 +45,7 @@ public class KeloControlTests
         Assert.Equal((int)after + "%", Match.Manager.Save_percent_txt.Text);
     }
 
-    // speed at a 0.3 gap, in proportion below, capped at Max_Speed above.
+    // The base speed at a 0.3 gap, in proportion below it, capped at Max_Speed above.
     [Theory]
     [InlineData(3f, 5f)]
     [InlineData(0.15f, 0.5f)]

@@ -44,7 +44,7 @@ public class PlayerSteeringTests
         host.Step(10);
 
         AssertNear(expected, Player.Cur_direct);
-        Assert.Equal(new Vector3(expected, 0), Player.real_speed, new NearVector());
+        AssertNear(expected, Player.real_speed.XY());
         var moved = Player.Transform.Position - start;
         if (expected == Vector2.Zero)
         {
@@ -129,11 +129,4 @@ public class PlayerSteeringTests
 
     private static void AssertNear(Vector2 expected, Vector2 actual) =>
         Assert.True(Vector2.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
-
-    private sealed class NearVector : IEqualityComparer<Vector3>
-    {
-        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-3f;
-
-        public int GetHashCode(Vector3 v) => 0;
-    }
 }

@@ -136,7 +136,7 @@ public class DoorTests
 
         var expected = joins == kelo_type.Null ? chain : chain.Append(joins).ToArray();
         Assert.Equal(expected, Player.kelo_queue.Select(k => k.Type));
-        Assert.True(Player.kelo_queue[^1].is_two_stage || joins == kelo_type.Null);
+        if (joins != kelo_type.Null) Assert.True(Player.kelo_queue[^1].is_two_stage);
         Assert.False(door.Owner.Active);
         Assert.Empty(Spawner.active_door);
         Assert.Equal("", Panel_Manager.Instance!.Panel_name);

@@ -312,6 +312,37 @@ public class SpawnerTests
         Assert.Equal(kelo_type.袖珍柯洛, kelo.Type);
     }
 
+    // The pools outlive the scene: after a restart every take must give a live object of the new scene.
+    [Fact]
+    public void After_a_restart_the_spawner_fills_the_new_arena_from_fresh_pools()
+    {
+        using var host = Match.Start();
+        Spawner.Spawn_Door();
+        Spawner.Spawn_Save();
+        Spawner.Retrun_Door((Door_Control)Spawner.active_door[0]);
+        Spawner.Retrun_Save((Save_Resource)Spawner.active_save[0]);
+        Match.Player.Get_Kelo(kelo_type.善良柯洛);
+        Match.Player.Remove_Last_Kelo();
+        host.Step(60);
+        var oldScene = host.Runtime.Scenes.Active;
+
+        Match.Manager.Reset_Game();
+        host.Step(2);
+        Spawner.Spawn_Door();
+        Spawner.Spawn_Save();
+        Match.Player.Get_Kelo(kelo_type.善良柯洛);
+        host.Step(10);
+
+        var scene = host.Runtime.Scenes.Active;
+        Assert.NotSame(oldScene, scene);
+        Assert.All(new Component[] { Spawner.active_door[0], Spawner.active_save[0], Match.Player.kelo_queue[0] }, c =>
+        {
+            Assert.Same(scene, c.Scene);
+            Assert.True(c.IsAlive && c.Owner.ActiveInTree);
+        });
+        Assert.Equal("", GameHost.Problems(host));
+    }
+
     private static List<Item_Base> Occupying(IEnumerable<int> indexes) =>
         indexes.Select(i => new Item_Base { at_area_index = i }).ToList();
 
