@@ -40,6 +40,8 @@ public class Kelo_Control : Character_Control
     public virtual void Init_Kelo()
     {
         Inite_Action();
+        // Facing right again: one back from the pool may have left mirrored to face left.
+        Modle_Scale.LocalScale = new Vector3(Cur_Face, 1, 1);
         an ??= Owner.Get<ClipStateMachine>();
         audio_play ??= Owner.Get<Audio_Play>();
         audio_play?.Play_sigle_audio("入队");

@@ -32,6 +32,9 @@ public class Door_Control : Item_Base
         fist_kelo = kelo_type.Null;
         second_kelo = kelo_type.Null;
         Show_Icons(false);
+        // A door taken while revealed comes back from the pool still marked; placed near the player
+        // it would then stay dark until the player had left its wider range.
+        had_player = false;
         if (first != kelo_type.Null)
         {
             fist_kelo = first;
