@@ -33,7 +33,7 @@ public static class Tuning
 
     // Companions.
     /// <summary>Following: base speed number at a 0.3-unit gap and its cap (275 = 5.5 units per second).</summary>
-    public const float KeloSpeed = 40f, KeloMaxSpeed = 275f;
+    public const float KeloSpeed = 100f, KeloMaxSpeed = 275f;
     /// <summary>Rescue bar length (progress points) of most kinds, the small kind's (shorter) and the ghost's (longer).</summary>
     public const float KeloBar = 100f, SmallKeloBar = 75f, GhostKeloBar = 180f;
     /// <summary>Skill period (s) of each kind, 1..12; kinds without a skill keep the default.</summary>

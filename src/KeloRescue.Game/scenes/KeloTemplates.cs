@@ -48,6 +48,7 @@ internal static class KeloTemplates
         var figure = root.Add<Kelo_Figure>();
         figure.face = face;
         figure.layers.Add(look);
+        figure.layers.Add(parts.Shadow);
 
         Kelo_Control kelo = kind == kelo_type.小柯洛 ? root.Add<KeLo_Small>() : root.Add<Kelo_Control>();
         kelo.Type = kind;

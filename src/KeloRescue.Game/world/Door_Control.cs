@@ -61,7 +61,13 @@ public class Door_Control : Item_Base
     protected override void OnFrame()
     {
         base.OnFrame();
-        if (!Owner.ActiveInTree || is_two_stage) return;
+        if (!Owner.ActiveInTree) return;
+        if (is_two_stage)
+        {
+            // A door that was out at the stage change now hands back a rescued companion: it shows no kinds.
+            if (show_kelo_part.Active || unknown_plate is { Active: true }) Show_Icons(false);
+            return;
+        }
         if (!had_player)
         {
             if (!Game_Manager.Instance!.player.Had_short_hair) return;

@@ -86,6 +86,6 @@ public class MatchTests
         Assert.Equal(1f, host.Runtime.Clock.TimeScale);
         Assert.Equal(0f, Game_Manager.Instance!.player.Cur_Health, 1);
         Assert.Equal("", Panel_Manager.Instance!.Panel_name);
-        Assert.Empty(world.PoolManager.instatnce.Pool_Kelo_Dic);
+        Assert.Empty(KeloRescue.Game.world.PoolManager.instatnce.Pool_Kelo_Dic);
     }
 }

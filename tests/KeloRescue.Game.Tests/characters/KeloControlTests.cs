@@ -20,7 +20,7 @@ public class KeloControlTests
     [InlineData(0f, 250f, true, 100f)]
     public void Progress_fills_the_bar_and_stops_at_its_size(float before, float added, bool full, float after)
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         var c = Join();
         c.Health_Max = 100;
         c.Health_Cur = before;
@@ -35,7 +35,7 @@ public class KeloControlTests
     [InlineData(0f, true, 0f)]
     public void A_hit_takes_progress_down_to_nought_and_says_when_it_ran_out(float before, bool ranOut, float after)
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         var c = Join();
         c.Health_Max = 100;
         c.Health_Cur = before;
@@ -53,7 +53,7 @@ public class KeloControlTests
     [InlineData(0f, 0f)]
     public void The_following_speed_grows_with_the_gap_up_to_the_cap(float gap, float expected)
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         var c = Join();
         c.speed = 1;
         c.Max_Speed = 5;
@@ -64,7 +64,7 @@ public class KeloControlTests
     [Fact]
     public void A_smile_after_progress_turns_back_to_the_normal_face_one_second_later()
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         var c = Join();
         float t0 = Match.Time(host);
 
@@ -82,7 +82,7 @@ public class KeloControlTests
     [Fact]
     public void A_happy_exit_smiles_fades_and_is_back_in_the_pool_after_one_second()
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         var c = Join();
         float t0 = Match.Time(host);
 
@@ -101,7 +101,7 @@ public class KeloControlTests
     [Fact]
     public void An_unhappy_exit_cries_shakes_for_half_a_second_and_fades_out_over_the_next_0_3()
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         var c = Join();
         host.Step(5);
         float t0 = Match.Time(host);
@@ -129,7 +129,7 @@ public class KeloControlTests
     [Fact]
     public void A_companion_taken_again_from_the_pool_starts_afresh()
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         Player.is_two_stage = true;
         var c = Join();
         c.Save_Action(40);
@@ -157,7 +157,7 @@ public class KeloControlTests
     [Fact]
     public void A_companion_back_from_the_pool_faces_the_way_it_walks()
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         host.Input.SetKey(Key.Left, true);
         var c = Join();
         host.Step(60);
@@ -179,7 +179,7 @@ public class KeloControlTests
     [Fact]
     public void A_second_stage_companion_leaves_by_itself_after_its_time_and_a_first_stage_one_stays()
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         var first = Join(kelo_type.善良柯洛);
         Player.is_two_stage = true;
         var second = Join(kelo_type.帽子柯洛);
@@ -200,7 +200,7 @@ public class KeloControlTests
     [Fact]
     public void A_newcomer_of_the_same_kind_survives_the_fade_of_one_whose_time_ran_out()
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         Player.is_two_stage = true;
         var old = Join();
         float t0 = Match.Time(host);
@@ -221,7 +221,7 @@ public class KeloControlTests
     [Fact]
     public void A_chain_follows_the_player_through_turns_and_closes_up_when_it_stops()
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         var members = new[] { Join(kelo_type.善良柯洛), Join(kelo_type.帽子柯洛), Join(kelo_type.露诺) };
 
         Walk(host, Key.Right, 90, members, 3.2f);

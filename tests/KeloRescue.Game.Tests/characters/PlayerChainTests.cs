@@ -32,7 +32,7 @@ public class PlayerChainTests
     [Fact]
     public void A_first_companion_joins_on_the_standing_player_and_the_bar_shows_its_kind_at_nought()
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         int sounds = host.Audio.History.Count;
 
         var c = Join(A)[0];
@@ -47,7 +47,7 @@ public class PlayerChainTests
     [Fact]
     public void A_companion_joins_one_unit_behind_the_member_it_follows_along_its_heading()
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         host.Input.SetKey(Key.Right, true);
         host.Step(10);
 
@@ -66,7 +66,7 @@ public class PlayerChainTests
     [Fact]
     public void Joining_with_no_kind_does_nothing()
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         int sounds = host.Audio.History.Count;
 
         Player.Get_Kelo(kelo_type.Null);
@@ -79,7 +79,7 @@ public class PlayerChainTests
     [Fact]
     public void A_newcomer_slots_in_ahead_of_the_small_kind_which_stays_last()
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         Join(A, B, S);
         Player.Had_small_kelo = true;
 
@@ -96,7 +96,7 @@ public class PlayerChainTests
     [Fact]
     public void A_full_bar_sends_the_front_to_the_safe_room_lowers_the_meter_and_shows_the_next_member()
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         var (a, b) = (Join(A, B)[0], Player.kelo_queue[1]);
         b.Health_Cur = 50;
         a.Health_Cur = 30;
@@ -119,7 +119,7 @@ public class PlayerChainTests
     [Fact]
     public void The_meter_does_not_fall_below_nought_and_the_bar_clears_with_the_last_rescue()
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         var a = Join(A)[0];
         Player.Cur_Health = 4;
 
@@ -135,7 +135,7 @@ public class PlayerChainTests
     [Fact]
     public void Progress_short_of_the_bar_stays_with_the_front_and_is_shown()
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         var a = Join(A, B)[0];
 
         Player.Save_Fist_Kelo(25);
@@ -149,7 +149,7 @@ public class PlayerChainTests
     [Fact]
     public void Chain_operations_on_an_empty_chain_change_nothing()
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         Player.Cur_Health = 30;
 
         Player.Save_Fist_Kelo(1000);
@@ -171,7 +171,7 @@ public class PlayerChainTests
     [InlineData(new[] { A, B }, C, new[] { A, B }, true)]
     public void Removing_a_kind_closes_the_gap_behind_it(kelo_type[] chain, kelo_type removed, kelo_type[] left, bool happy)
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         var members = Join(chain);
         var leaving = members.FirstOrDefault(m => m.Type == removed);
 
@@ -191,7 +191,7 @@ public class PlayerChainTests
     [Fact]
     public void Losing_the_last_member_makes_it_leave_unhappily()
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         var members = Join(A, B);
 
         Player.Remove_Last_Kelo();
@@ -209,7 +209,7 @@ public class PlayerChainTests
     [InlineData(80, 30, false)]
     public void A_hit_costs_the_front_fifty_progress_and_the_chain_its_last_member_when_that_runs_out(float progress, float after, bool lost)
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         var members = Join(A, B);
         members[0].Health_Cur = progress;
         Player.Cur_Health = 40;
@@ -227,7 +227,7 @@ public class PlayerChainTests
     [Fact]
     public void A_second_hit_within_the_invulnerability_changes_nothing()
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         var a = Join(A)[0];
         a.Health_Cur = 90;
         Player.On_Hurt(5, 0.5f);
@@ -245,7 +245,7 @@ public class PlayerChainTests
     [InlineData(true, 20f, 30f)]
     public void Recover_Health_lowers_the_meter_in_the_first_stage_and_adds_ammunition_in_the_second(bool secondStage, float before, float after)
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         Player.is_two_stage = secondStage;
         Player.Cur_Health = Player.Cur_Bullet_Percent = before;
 
@@ -262,7 +262,7 @@ public class PlayerChainTests
     [InlineData(0f, 15f, 15f)]
     public void Ammunition_refills_up_to_a_hundred(float before, float added, float after)
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         Player.Cur_Bullet_Percent = before;
 
         Player.Add_Bullet_Percent(added);

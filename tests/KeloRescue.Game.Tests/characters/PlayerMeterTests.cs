@@ -12,7 +12,7 @@ public class PlayerMeterTests
     [Fact]
     public void The_meter_rises_half_a_point_a_second_and_is_shown_as_a_whole_percentage()
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         Player.Cur_Health = 10;
 
         host.StepSeconds(4);
@@ -24,7 +24,7 @@ public class PlayerMeterTests
     [Fact]
     public void The_meter_stands_still_while_a_panel_has_frozen_the_game()
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         Player.Cur_Health = 10;
         host.Runtime.Clock.TimeScale = 0;
 
@@ -36,7 +36,7 @@ public class PlayerMeterTests
     [Fact]
     public void A_full_meter_stops_at_its_limit_and_loses_the_match_once()
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         Player.Cur_Health = Player.Max_Health - 0.1f;
 
         host.StepSeconds(0.18f);
@@ -55,7 +55,7 @@ public class PlayerMeterTests
     [Fact]
     public void In_the_second_stage_the_ammunition_drains_instead_and_stops_at_nought()
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         Player.is_two_stage = true;
         Player.Cur_Health = 50;
         Player.Cur_Bullet_Percent = 1;
@@ -75,7 +75,7 @@ public class PlayerMeterTests
     [InlineData(97f, 100f, true)]
     public void A_hit_without_companions_raises_the_meter_by_its_damage(float before, float after, bool lost)
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         Player.Cur_Health = before;
 
         Player.On_Hurt(5, 0.1f);
@@ -88,7 +88,7 @@ public class PlayerMeterTests
     [Fact]
     public void A_hit_inside_the_invulnerability_of_the_last_one_is_ignored()
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         Player.Cur_Health = 20;
         Player.On_Hurt(5, 0.5f);
 

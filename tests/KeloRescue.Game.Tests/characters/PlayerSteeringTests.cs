@@ -37,7 +37,7 @@ public class PlayerSteeringTests
     [MemberData(nameof(StickAndKeys))]
     public void The_stick_and_the_keys_add_up_to_one_heading(Vector2 stick, Key? key, Vector2 expected)
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         if (stick != Vector2.Zero) PushStick(host, stick);
         if (key is { } k) host.Input.SetKey(k, true);
         var start = Player.Transform.Position;
@@ -67,7 +67,7 @@ public class PlayerSteeringTests
     [InlineData(0.05f, 0.05f, false)]
     public void With_the_pointer_held_the_player_heads_for_the_point_under_it(float dx, float dy, bool moves)
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         var input = Input_manager.Instance!;
         input.is_android = false;
         var camera = Camera_Manager.Instance!.Mian_camera;
@@ -92,7 +92,7 @@ public class PlayerSteeringTests
     [Fact]
     public void A_knock_back_takes_over_from_steering()
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         host.Input.SetKey(Key.Right, true);
         host.Step(5);
         Player.impact_Cur_time = 10;
@@ -110,7 +110,7 @@ public class PlayerSteeringTests
     [Fact]
     public void Steering_into_a_wall_stops_the_player_at_it()
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         float wall = Match.Manager.Bound_down.Position.Y;
         host.Input.SetKey(Key.Down, true);
         float lowest = float.MaxValue;

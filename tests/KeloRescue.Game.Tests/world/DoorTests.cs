@@ -29,7 +29,7 @@ public class DoorTests
     [InlineData(kelo_type.柯洛核心, kelo_type.露诺, false)]
     public void A_door_shows_its_first_icon_and_the_second_only_for_two_good_kinds(kelo_type first, kelo_type second, bool secondShown)
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         var door = DoorAt(new Vector2(5, 0), first, second);
 
         Assert.Equal(first, door.fist_kelo);
@@ -42,7 +42,7 @@ public class DoorTests
     [Fact]
     public void Taking_a_door_opens_the_card_choice_with_both_kinds_and_releases_them()
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         var door = DoorAt(new Vector2(0.5f, 0), kelo_type.露诺, kelo_type.丑陋柯洛);
         int sounds = host.Audio.History.Count;
 
@@ -62,7 +62,7 @@ public class DoorTests
     [Fact]
     public void Without_a_short_haired_companion_a_door_never_shows_its_kinds()
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         var door = DoorAt(new Vector2(1.2f, 0));
 
         host.Step(20);
@@ -74,7 +74,7 @@ public class DoorTests
     [Fact]
     public void A_short_haired_companion_reveals_a_near_door_until_the_player_leaves_the_wider_range()
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         Player.Had_short_hair = true;
         var door = DoorAt(new Vector2(8, 0));
         var at = door.Transform.Position.XY();
@@ -103,7 +103,7 @@ public class DoorTests
     [Fact]
     public void A_door_taken_while_revealed_reveals_again_when_placed_anew()
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         Player.Had_short_hair = true;
         var door = DoorAt(new Vector2(1.5f, 0));
         host.Step(2);
@@ -125,7 +125,7 @@ public class DoorTests
     [InlineData(new[] { kelo_type.善良柯洛 }, new[] { kelo_type.善良柯洛 }, kelo_type.Null)]
     public void A_second_stage_door_brings_back_a_rescued_companion_not_in_the_chain(kelo_type[] rescued, kelo_type[] chain, kelo_type joins)
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         foreach (var kind in rescued) Match.Room.Eenter_kelo(kind, null);
         foreach (var kind in chain) Player.Get_Kelo(kind);
         Player.is_two_stage = true;

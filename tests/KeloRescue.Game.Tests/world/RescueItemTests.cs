@@ -32,7 +32,7 @@ public class RescueItemTests
     [InlineData(0.7f, false)]
     public void The_player_takes_an_item_closer_than_0_7_without_a_contact(float distance, bool taken)
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         var front = FrontWith(0);
         var item = ItemAt(new Vector2(distance, 0));
 
@@ -46,7 +46,7 @@ public class RescueItemTests
     [Fact]
     public void An_item_touched_and_near_in_the_same_frame_is_taken_once()
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         var front = FrontWith(0);
         var item = ItemAt(Vector2.Zero);
         int sounds = host.Audio.History.Count;
@@ -62,7 +62,7 @@ public class RescueItemTests
     [InlineData(true)]
     public void A_taken_item_fills_the_front_bar_in_the_first_stage_and_the_ammunition_in_the_second(bool secondStage)
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         var front = FrontWith(10);
         Player.is_two_stage = secondStage;
         Player.Cur_Bullet_Percent = 50;
@@ -84,7 +84,7 @@ public class RescueItemTests
     [InlineData(false)]
     public void A_bug_item_touched_hurts_the_player_and_vanishes_silently(bool withCompanion)
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         var front = withCompanion ? FrontWith(80) : null;
         var item = ItemAt(new Vector2(3, 0));
         item.Change_Bug();
@@ -110,7 +110,7 @@ public class RescueItemTests
     [Fact]
     public void A_bug_item_left_alone_vanishes_after_its_lifetime_and_does_no_harm()
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         var front = FrontWith(40);
         var item = ItemAt(new Vector2(3, 0));
         item.Change_Bug();
@@ -127,7 +127,7 @@ public class RescueItemTests
     [Fact]
     public void An_item_that_comes_back_from_the_pool_is_good_again()
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         var item = ItemAt(new Vector2(3, 0));
         item.Change_Bug();
         item.On_Take();
@@ -144,7 +144,7 @@ public class RescueItemTests
     [Fact]
     public void The_two_code_companion_pulls_a_near_item_at_8_units_a_second_and_its_leaving_stops_the_pull()
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         Player.Had_Two_Code = true;
         var item = ItemAt(Vector2.Zero);
         float range = item.take_distance;
@@ -171,7 +171,7 @@ public class RescueItemTests
     [Fact]
     public void A_pulled_item_reaches_the_player_and_is_taken()
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         var front = FrontWith(0);
         Player.Had_Two_Code = true;
         var item = ItemAt(new Vector2(2.5f, 1));

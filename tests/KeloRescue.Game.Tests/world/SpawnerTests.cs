@@ -15,7 +15,7 @@ public class SpawnerTests
     [Fact]
     public void Door_attempts_come_one_interval_apart_and_an_attempt_at_the_cap_still_restarts_the_interval()
     {
-        using var host = Match.Start(quiet: false);
+        using var host = Match.Start();
         Spawner.Max_Save_Count = 0;
         Spawner.Max_Door_Count = 1;
         float t0 = Spawner.Last_Spawn_Door_Time;
@@ -42,7 +42,7 @@ public class SpawnerTests
     [Fact]
     public void Timers_stand_still_while_the_game_is_frozen()
     {
-        using var host = Match.Start(quiet: false);
+        using var host = Match.Start();
         float t0 = Spawner.Last_Spawn_Door_Time;
         host.Runtime.Clock.TimeScale = 0;
         host.StepSeconds(Spawner.Spawn_Door_CD + 1);
@@ -57,7 +57,7 @@ public class SpawnerTests
     [Fact]
     public void Doors_never_share_a_kind_and_a_kind_behind_a_door_comes_back_only_when_that_door_is_returned()
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
 
         for (int i = 0; i < 7; i++) Spawner.Spawn_Door();
 
@@ -81,7 +81,7 @@ public class SpawnerTests
     [Fact]
     public void Doors_offer_neither_rescued_kinds_nor_kinds_in_the_chain_nor_the_ugly_kind_while_its_monster_lives()
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         Match.Room.Eenter_kelo(kelo_type.帽子柯洛, null);
         Match.Player.Get_Kelo(kelo_type.露诺);
         Spawner.Had_Monster_Kelo = true;
@@ -105,7 +105,7 @@ public class SpawnerTests
     [InlineData(11, 0, true)]
     public void A_door_with_the_last_kind_alone_needs_more_than_ten_in_chain_and_safe_room(int rescued, int inChain, bool placed)
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         int k = 1;
         for (int i = 0; i < rescued; i++) Match.Room.Eenter_kelo((kelo_type)k++, null);
         for (int i = 0; i < inChain; i++) Match.Player.Get_Kelo((kelo_type)k++);
@@ -131,7 +131,7 @@ public class SpawnerTests
     [Fact]
     public void The_last_area_in_the_list_is_drawn_only_when_it_is_the_only_one_free()
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         int count = Spawner.Spawn_area_list.Count;
         var seen = new HashSet<int>();
         for (int i = 0; i < 400; i++)
@@ -154,7 +154,7 @@ public class SpawnerTests
     [Fact]
     public void An_area_point_keeps_two_units_from_the_player()
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         var area = Spawner.Spawn_area_list[0];
         var corner = area.Transform.Position.XY() - area.size / 2;
         Match.PutPlayer(host, corner);
@@ -170,7 +170,7 @@ public class SpawnerTests
     [Fact]
     public void An_area_wholly_near_the_player_still_gives_a_point_inside_it()
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         var area = Spawner.Spawn_area_list[0];
         area.size = new Vector2(1, 1);
         Match.PutPlayer(host, area.Transform.Position.XY());
@@ -183,7 +183,7 @@ public class SpawnerTests
     [Fact]
     public void Enemies_enter_one_and_a_half_units_inside_the_bounds_on_the_middle_stretch_of_a_side()
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         var gm = Match.Manager;
         gm.Bound_right.Position = new Vector3(10, 0, 0);
         gm.Bound_left.Position = new Vector3(-10, 0, 0);
@@ -221,7 +221,7 @@ public class SpawnerTests
     [InlineData(0, 1, new int[0])]
     public void Change_Bug_turns_items_by_position_in_a_shrinking_list(int items, int count, int[] turned)
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         for (int i = 0; i < items; i++) Spawner.Spawn_Save();
         var all = Spawner.active_save.Cast<Save_Resource>().ToList();
 
@@ -235,7 +235,7 @@ public class SpawnerTests
     [Fact]
     public void An_item_being_pulled_ignores_Change_Bug_and_stays_in_the_list()
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         Spawner.Spawn_Save();
         var item = (Save_Resource)Spawner.active_save[0];
         item.on_return = true;
@@ -249,7 +249,7 @@ public class SpawnerTests
     [Fact]
     public void The_second_stage_turns_items_to_ammunition_and_doors_to_returns_from_the_safe_room()
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         Spawner.Spawn_Save();
         Spawner.Spawn_Door();
         var oldDoor = (Door_Control)Spawner.active_door[0];
@@ -281,7 +281,7 @@ public class SpawnerTests
     [Fact]
     public void The_nearest_rescue_item_is_the_one_closest_to_the_player_and_the_earlier_wins_a_tie()
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         var player = Match.Player.Transform.Position;
         Assert.Equal(player, Spawner.Get_near_Save_pos());
 
@@ -299,14 +299,14 @@ public class SpawnerTests
     [InlineData(13)]
     public void A_kind_without_a_template_gets_no_companion(int kind)
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         Assert.Null(Spawner.Spawn_Kelo(kind));
     }
 
     [Fact]
     public void A_companion_handed_out_is_active_and_of_the_asked_kind()
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         var kelo = Spawner.Spawn_Kelo(7)!;
         Assert.True(kelo.Owner.Active);
         Assert.Equal(kelo_type.袖珍柯洛, kelo.Type);
@@ -316,7 +316,7 @@ public class SpawnerTests
     [Fact]
     public void After_a_restart_the_spawner_fills_the_new_arena_from_fresh_pools()
     {
-        using var host = Match.Start();
+        using var host = Match.Quiet();
         Spawner.Spawn_Door();
         Spawner.Spawn_Save();
         Spawner.Retrun_Door((Door_Control)Spawner.active_door[0]);

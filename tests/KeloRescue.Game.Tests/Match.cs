@@ -1,0 +1,73 @@
+using KeloRescue.Engine.Hosting;
+using KeloRescue.Game.characters;
+using KeloRescue.Game.core;
+using KeloRescue.Game.ui;
+using KeloRescue.Game.world;
+
+namespace KeloRescue.Game.Tests;
+
+/// <summary>The real match scene, started and stepped once so every start hook has run, and the handles tests reach for.</summary>
+internal static class Match
+{
+    public static HeadlessHost Start(ulong seed = 1, int width = 1920, int height = 1080)
+    {
+        var host = new HeadlessHost(rt => GameBoot.Start(rt, "SampleScene"),
+            new HeadlessOptions { Seed = seed, ScreenWidth = width, ScreenHeight = height });
+        host.Step();
+        return host;
+    }
+
+    /// <summary>A started match whose spawner places no doors or rescue items on its own.</summary>
+    public static HeadlessHost Quiet(ulong seed = 1)
+    {
+        var host = Start(seed);
+        Spawner.Max_Door_Count = 0;
+        Spawner.Max_Save_Count = 0;
+        return host;
+    }
+
+    public static Game_Manager Gm => Game_Manager.Instance!;
+    public static Game_Manager Manager => Game_Manager.Instance!;
+    public static Player_Control Player => Game_Manager.Instance!.player;
+    public static Camera_Manager Camera => Camera_Manager.Instance!;
+    public static Panel_Manager Panels => Panel_Manager.Instance!;
+    public static Spawn_Manager Spawner => Spawn_Manager.Instance!;
+    public static Safety_Room_Panel Room => Safety_Room_Panel.Instance!;
+
+    public static float Time(HeadlessHost host) => host.Runtime.Clock.Time;
+
+    /// <summary>Steps whole frames until game time has reached the given time (within a hair).</summary>
+    public static void StepTo(HeadlessHost host, float time)
+    {
+        while (Time(host) < time - 1e-4f) host.Step();
+    }
+
+    /// <summary>Stands the player somewhere and lets the physics take it there.</summary>
+    public static void Teleport(HeadlessHost host, Vector3 at)
+    {
+        Gm.player.Transform.Position = at;
+        host.Step();
+    }
+
+    /// <summary>Puts the player somewhere at once, body and trail included, and lets a frame pass.</summary>
+    public static void PutPlayer(HeadlessHost host, Vector2 at)
+    {
+        Player.Transform.Position = new Vector3(at.X, at.Y, 0);
+        Player.Path_list.Clear();
+        host.Step();
+        Player.Transform.Position = new Vector3(at.X, at.Y, 0);
+    }
+
+    /// <summary>A key pressed in one frame and released in the next, as a person taps it.</summary>
+    public static void Tap(HeadlessHost host, KeloRescue.Engine.Input.Key key)
+    {
+        host.Input.SetKey(key, true);
+        host.Step();
+        host.Input.SetKey(key, false);
+        host.Step();
+    }
+
+    /// <summary>Names of the clips played since the given position in the audio history.</summary>
+    public static List<string> SoundsSince(HeadlessHost host, int from) =>
+        host.Audio.History.Skip(from).Select(p => p.Clip).ToList();
+}
