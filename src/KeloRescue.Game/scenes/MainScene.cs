@@ -28,9 +28,10 @@ public static class MainScene
         for (int k = 1; k <= 12; k++)
         {
             float x = -7.7f + (k - 1) * 1.4f;
-            var spot = new Vector3(x, -2.6f + (k % 2) * 0.35f, 0);
-            kit.Figure("kelo", null, SpriteNames.KeloBody(k), spot with { Z = spot.Y });
-            kit.Figure("face", null, SpriteNames.KeloFace(k, KeloFaceLook.Smile), spot with { Z = spot.Y - 0.001f });
+            var spot = new Vector3(x, -3.9f + (k % 2) * 0.3f, 0);
+            var body = kit.Figure("kelo", null, SpriteNames.KeloBody(k), spot with { Z = spot.Y });
+            var at = FigureLayout.KeloFaceOffset(k);
+            kit.Figure("face", body.Owner, SpriteNames.KeloFace(k, KeloFaceLook.Smile), new Vector3(at.X, at.Y, -0.001f));
         }
 
         var canvas = kit.Canvas("Menu", 0).Owner;
