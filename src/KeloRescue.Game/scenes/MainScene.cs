@@ -14,6 +14,8 @@ public static class MainScene
     public static void Build(Scene scene)
     {
         var kit = new SceneKit(scene);
+        // Only a match asks to keep running in the background; the menu waits while the window is away.
+        scene.Runtime.Clock.RunInBackground = false;
         SettingsStore.Build(kit);
         var camera = kit.Obj("Camera", null, new Vector3(0, 0, -15)).Add<ViewCamera>();
         camera.IsMain = true;
