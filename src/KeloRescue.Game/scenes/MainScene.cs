@@ -27,11 +27,20 @@ public static class MainScene
         for (float x = -10; x <= 10; x += 2)
             for (float y = -6; y <= 6; y += 2)
                 kit.Figure("tile", floor, SpriteNames.Floor, new Vector3(x, y, 0), DrawOrder.Floor);
-        for (int k = 1; k <= 12; k++)
+        // The hero in the middle of the line-up of the twelve kinds.
+        for (int slot = 0; slot < 13; slot++)
         {
-            float x = -7.7f + (k - 1) * 1.4f;
-            var spot = new Vector3(x, -3.9f + (k % 2) * 0.3f, 0);
-            var body = kit.Figure("kelo", null, SpriteNames.KeloBody(k), spot with { Z = spot.Y });
+            var spot = new Vector3(-7.8f + slot * 1.3f, -3.9f + (slot % 2) * 0.3f, 0);
+            spot.Z = spot.Y;
+            if (slot == 6)
+            {
+                var hero = kit.Figure("hero", null, SpriteNames.PlayerBody, spot);
+                var heroFace = FigureLayout.PlayerFaceOffset;
+                kit.Figure("face", hero.Owner, SpriteNames.PlayerFaceNormal, new Vector3(heroFace.X, heroFace.Y, -0.001f));
+                continue;
+            }
+            int k = slot < 6 ? slot + 1 : slot;
+            var body = kit.Figure("kelo", null, SpriteNames.KeloBody(k), spot);
             var at = FigureLayout.KeloFaceOffset(k);
             kit.Figure("face", body.Owner, SpriteNames.KeloFace(k, KeloFaceLook.Smile), new Vector3(at.X, at.Y, -0.001f));
         }
