@@ -128,6 +128,14 @@ public partial class Player_Control : Character_Control
         Order_Small_kelo();
     }
 
+    /// <summary>Whether a companion of this kind travels in the chain.</summary>
+    public bool Has_Kelo(kelo_type kind)
+    {
+        foreach (var k in kelo_queue)
+            if (k.Type == kind) return true;
+        return false;
+    }
+
     /// <summary>The small kind stays at the tail: a newcomer slots in ahead of it.</summary>
     public void Order_Small_kelo()
     {

@@ -105,7 +105,7 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
         var spawner = Spawn_Manager.Instance!;
         foreach (var k in All_kelo_list)
         {
-            if (room.Contains(k) || In_Chain(k) || spawner.door_kelo.Contains(k)) continue;
+            if (room.Contains(k) || player.Has_Kelo(k) || spawner.door_kelo.Contains(k)) continue;
             if (k == kelo_type.丑陋柯洛 && spawner.Had_Monster_Kelo) continue;
             Cur_selecton_kelo.Add(k);
         }
@@ -116,18 +116,11 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
         if (Cur_selecton_kelo.Count > 0) second = Cur_selecton_kelo[Rng.Range(0, Cur_selecton_kelo.Count)];
     }
 
-    private bool In_Chain(kelo_type kind)
-    {
-        foreach (var k in player.kelo_queue)
-            if (k.Type == kind) return true;
-        return false;
-    }
-
     public void Get_Had_other_kelo(out bool core_kelo, out bool ugli_kelo)
     {
         var room = Safety_Room_Panel.Instance!.safety_kelo_list;
-        core_kelo = !(room.Contains(kelo_type.柯洛核心) || In_Chain(kelo_type.柯洛核心));
-        ugli_kelo = !(room.Contains(kelo_type.丑陋柯洛) || In_Chain(kelo_type.丑陋柯洛));
+        core_kelo = !(room.Contains(kelo_type.柯洛核心) || player.Has_Kelo(kelo_type.柯洛核心));
+        ugli_kelo = !(room.Contains(kelo_type.丑陋柯洛) || player.Has_Kelo(kelo_type.丑陋柯洛));
     }
 
     public void Update_Kelo_Save_percent(kelo_type name, float max, float Cur)

@@ -24,7 +24,7 @@ public class Kelo_Card_panel : Component
         Owner.Active = true;
         Inite_selecton_card(card_1, card_2);
         play_anim = true;
-        if (change_kelo != kelo_type.Null && !Chain_Has(change_kelo))
+        if (change_kelo != kelo_type.Null && !Game_Manager.Instance!.player.Has_Kelo(change_kelo))
         {
             mask.Active = true;
             an.SwitchTo("Card_Change");
@@ -35,13 +35,6 @@ public class Kelo_Card_panel : Component
             an.SwitchTo("normal");
         }
         Sequences.Run(this, Update_anim());
-    }
-
-    private static bool Chain_Has(kelo_type kind)
-    {
-        foreach (var k in Game_Manager.Instance!.player.kelo_queue)
-            if (k.Type == kind) return true;
-        return false;
     }
 
     public void Inite_selecton_card(kelo_type card_1, kelo_type card_2)

@@ -50,14 +50,9 @@ public class Safety_Room_Panel : SigleManger_Mono<Safety_Room_Panel>
     public kelo_type Get_Random_kelo()
     {
         Cur_selecton_kelo.Clear();
-        var chain = Game_Manager.Instance!.player.kelo_queue;
+        var player = Game_Manager.Instance!.player;
         foreach (var kind in safety_kelo_list)
-        {
-            bool inChain = false;
-            foreach (var k in chain)
-                if (k.Type == kind) { inChain = true; break; }
-            if (!inChain) Cur_selecton_kelo.Add(kind);
-        }
+            if (!player.Has_Kelo(kind)) Cur_selecton_kelo.Add(kind);
         if (Cur_selecton_kelo.Count == 0) return kelo_type.Null;
         return Cur_selecton_kelo[Rng.Range(0, Cur_selecton_kelo.Count)];
     }

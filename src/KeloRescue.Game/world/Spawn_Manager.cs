@@ -138,19 +138,16 @@ public class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
         against.Add(item);
     }
 
-    public Kelo_Control? Spawn_Kelo(int kind)
-    {
-        foreach (var template in kelo_list)
-            if ((int)template.Type == kind)
-                return PoolManager.instatnce.spwnObj_Kelo(template, template.Name, null);
-        return null;
-    }
+    public Kelo_Control? Spawn_Kelo(int kind) =>
+        Template_Of((kelo_type)kind) is { } template ? PoolManager.instatnce.spwnObj_Kelo(template, template.Name, null) : null;
 
     /// <summary>The head icon of the first template of that kind.</summary>
-    public Sprite? Head_Icon_Of(kelo_type kind)
+    public Sprite? Head_Icon_Of(kelo_type kind) => Template_Of(kind)?.Head_Icon;
+
+    private Kelo_Template? Template_Of(kelo_type kind)
     {
         foreach (var template in kelo_list)
-            if (template.Type == kind) return template.Head_Icon;
+            if (template.Type == kind) return template;
         return null;
     }
 
