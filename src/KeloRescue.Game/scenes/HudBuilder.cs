@@ -23,18 +23,19 @@ internal static class HudBuilder
         var canvas = kit.Canvas("HUD", 0).Owner;
 
         // Damage meter: the whole badge pulses when the meter is high.
-        var meter = kit.Group("player_health", canvas, TopLeft, new Vector2(210, 78), new Vector2(380, 120));
-        kit.Image("plate", meter.Owner, SpriteNames.Ribbon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(380, 110));
+        var meter = kit.Group("player_health", canvas, TopLeft, new Vector2(250, 78), new Vector2(460, 120));
+        kit.Image("plate", meter.Owner, SpriteNames.Ribbon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460, 112));
         kit.Image("icon", meter.Owner, SpriteNames.IconDamage, new Vector2(0, 0.5f), new Vector2(62, 0), new Vector2(86, 86));
-        gm.Health_UI = kit.Text("Health_UI", meter.Owner, "0%", new Vector2(0.5f, 0.5f), new Vector2(40, 14), new Vector2(240, 70), 58, Palette.Accent);
-        kit.Text("label", gm.Health_UI.Owner, "卡带化进度", new Vector2(0.5f, 0), new Vector2(0, -16), new Vector2(240, 34), 26, Palette.Text);
-        gm.Bullet_UI = kit.Text("Bullet_UI", meter.Owner, "0%", new Vector2(0.5f, 0.5f), new Vector2(40, 14), new Vector2(240, 70), 58, Palette.Good);
-        kit.Text("label", gm.Bullet_UI.Owner, "弹药", new Vector2(0.5f, 0), new Vector2(0, -16), new Vector2(240, 34), 26, Palette.Text);
+        gm.Health_UI = kit.Text("Health_UI", meter.Owner, "0%", new Vector2(0, 0.5f), new Vector2(368, 0), new Vector2(150, 60), 50, Palette.Accent);
+        kit.Text("label", gm.Health_UI.Owner, "卡带化进度", new Vector2(0.5f, 0.5f), new Vector2(-163, 2), new Vector2(170, 40), 28, Palette.Text);
+        gm.Bullet_UI = kit.Text("Bullet_UI", meter.Owner, "0%", new Vector2(0, 0.5f), new Vector2(368, 0), new Vector2(150, 60), 50, Palette.Good);
+        kit.Text("label", gm.Bullet_UI.Owner, "弹药", new Vector2(0.5f, 0.5f), new Vector2(-163, 2), new Vector2(170, 40), 32, Palette.Text);
         gm.Bullet_UI.Owner.Active = false;
-        gm.player_health = meter.Owner;
+        // Only the meter's number pulses, so the ammunition that replaces it never does.
+        gm.player_health = gm.Health_UI.Owner;
 
         // Rescue bar of the front companion.
-        var save = kit.Group("save_percent_part", canvas, TopLeft, new Vector2(800, 86), new Vector2(660, 120));
+        var save = kit.Group("save_percent_part", canvas, TopLeft, new Vector2(850, 86), new Vector2(660, 120));
         (gm.Kelo_name_txt, gm.Kelo_name_txt_2) = kit.ShadowedText("Kelo_name_txt", save.Owner, "", new Vector2(0, 0),
             new Vector2(180, 20), new Vector2(360, 50), 38, Palette.Text, TextAlign.Middle | TextAlign.Left);
         (gm.Save_percent_txt, gm.Save_percent_txt_2) = kit.ShadowedText("Save_percent_txt", save.Owner, "", new Vector2(1, 0),
@@ -46,7 +47,7 @@ internal static class HudBuilder
         gm.save_percent_part = save.Owner;
 
         // Boss bar, shown in the second stage.
-        var boss = kit.Group("boss_health_percent_part", canvas, TopLeft, new Vector2(800, 86), new Vector2(780, 120));
+        var boss = kit.Group("boss_health_percent_part", canvas, TopLeft, new Vector2(880, 86), new Vector2(780, 120));
         kit.Text("name", boss.Owner, "疯狂柯洛", new Vector2(0, 0), new Vector2(150, 20), new Vector2(300, 50), 38, Palette.Danger, TextAlign.Middle | TextAlign.Left);
         gm.boss_health_percent_2_txt = kit.Text("boss_percent_2", boss.Owner, "100%", new Vector2(1, 0), new Vector2(-87, 23),
             new Vector2(180, 50), 38, Palette.TextShadow, TextAlign.Middle | TextAlign.Right);
@@ -59,7 +60,8 @@ internal static class HudBuilder
         gm.boss_health_percent_part = boss.Owner;
 
         // Clock and the settings button.
-        var clock = kit.Group("clock", canvas, TopLeft, new Vector2(1290, 62), new Vector2(300, 80));
+        var clock = kit.Group("clock", canvas, TopLeft, new Vector2(1335, 62), new Vector2(300, 80));
+        kit.Image("backing", clock.Owner, null, new Vector2(0.5f, 0.5f), new Vector2(20, 0), new Vector2(290, 64), new Rgba(0.1f, 0.06f, 0.1f, 0.35f));
         kit.Image("icon", clock.Owner, SpriteNames.IconClock, new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(64, 64));
         gm.Game_time_txt = kit.Text("Game_time_txt", clock.Owner, "00:00:00", new Vector2(0.5f, 0.5f), new Vector2(34, 2),
             new Vector2(230, 60), 44, Palette.Text);
@@ -70,10 +72,10 @@ internal static class HudBuilder
             Palette.Text.WithAlpha(0.7f), TextAlign.Middle | TextAlign.Left);
 
         // Safe-room header over the world panel on the right.
-        var header = kit.Group("saferoom_header", canvas, TopLeft, new Vector2(1705, 150), new Vector2(400, 80));
-        kit.Text("title", header.Owner, "安全屋", new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(380, 44), 36, Palette.Text);
-        var good = kit.Text("Good_kelo_Count", header.Owner, "0", new Vector2(0.5f, 1), new Vector2(-50, -20), new Vector2(120, 40), 32, Palette.Good);
-        var bad = kit.Text("Bad_kelo_Count", header.Owner, "+0", new Vector2(0.5f, 1), new Vector2(60, -20), new Vector2(120, 40), 32, Palette.Danger);
+        var title = kit.Image("saferoom_title", canvas, SpriteNames.Ribbon, TopLeft, new Vector2(1705, 80), new Vector2(300, 66));
+        kit.Text("title", title.Owner, "安全屋", new Vector2(0.5f, 0.5f), new Vector2(0, -2), new Vector2(280, 50), 36, Palette.Text);
+        var good = kit.Text("Good_kelo_Count", canvas, "0", TopLeft, new Vector2(1690, 160), new Vector2(110, 46), 38, Palette.Text);
+        var bad = kit.Text("Bad_kelo_Count", canvas, "+0", TopLeft, new Vector2(1795, 160), new Vector2(110, 46), 38, Palette.DangerDark);
 
         // The on-screen stick, bottom left.
         var joyPart = kit.Obj("joy_part", canvas);
