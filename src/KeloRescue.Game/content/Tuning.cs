@@ -61,4 +61,10 @@ public static class Tuning
     // Camera.
     /// <summary>Normal orthographic size (half the view's height in world units).</summary>
     public const float CameraSize = 5f;
+
+    // Boss path following.
+    /// <summary>The boss's path-following speed number (160 = 3.2 units per second).</summary>
+    public const float BossPathSpeed = 160f;
+    /// <summary>How far outside an obstacle's footprint its corners stand for the path probe (units).</summary>
+    public const float ObstacleCornerMargin = 0.5f;
 }

@@ -1,5 +1,6 @@
 using KeloRescue.Game.content;
 using KeloRescue.Game.content.art;
+using KeloRescue.Game.combat;
 using KeloRescue.Game.world;
 
 namespace KeloRescue.Game.scenes;
@@ -83,6 +84,16 @@ internal static class ArenaBuilder
         var view = kit.Figure("look", prop, sprite, new Vector3(0, 0, at.Y));
         var size = view.Sprite!.Size;
         var footprint = new Vector2(size.X * 0.86f, MathF.Min(size.Y * 0.45f, 1.1f));
-        kit.SolidBox(prop, footprint, new Vector2(0, footprint.Y / 2 - size.Y * view.Sprite.Pivot.Y + 0.05f));
+        var centre = new Vector2(0, footprint.Y / 2 - size.Y * view.Sprite.Pivot.Y + 0.05f);
+        kit.SolidBox(prop, footprint, centre);
+        Corners(kit, prop, centre, footprint / 2 + new Vector2(Tuning.ObstacleCornerMargin));
+    }
+
+    /// <summary>The four corners a path probe may head for, just outside the footprint.</summary>
+    private static void Corners(SceneKit kit, SceneObject prop, Vector2 centre, Vector2 half)
+    {
+        var corners = prop.Add<Bound_Data>();
+        foreach (var (sx, sy) in new[] { (-1, 1), (1, 1), (1, -1), (-1, -1) })
+            corners.Node_list.Add(kit.Obj("corner", prop, new Vector3(centre.X + sx * half.X, centre.Y + sy * half.Y, 0)).Transform);
     }
 }

@@ -46,4 +46,16 @@ internal static class ArenaLayout
         (new(3.8f, 5.4f), new(3.6f, 2f)),
         (new(12f, 1.5f), new(2.4f, 3.2f)),
     };
+
+    /// <summary>
+    /// Waypoints of the boss's path search: a loose grid over the floor, each nudged to stand at least
+    /// a boss's girth (1.1 units) from every piece of furniture and wall.
+    /// </summary>
+    public static readonly Vector2[] Waypoints =
+    {
+        new(-12f, 6f), new(-7.2f, 4.8f), new(-4f, 6f), new(0f, 6f), new(4f, 6f), new(8f, 6f), new(12.6f, 5.2f),
+        new(-12f, 2.5f), new(-8f, 2.5f), new(-3.6f, 2.5f), new(0f, 2.5f), new(4.8f, 2f), new(8f, 2.5f), new(12f, 2.5f),
+        new(-12f, -1.5f), new(-8f, -1.5f), new(-4f, -1.5f), new(0f, -1.5f), new(4f, -1.5f), new(8f, -1.5f), new(12f, -1.5f),
+        new(-12f, -5.5f), new(-8f, -5.5f), new(-4f, -5.5f), new(1.4f, -5.2f), new(4.5f, -6f), new(8f, -5.5f), new(11.6f, -4.6f),
+    };
 }

@@ -1,6 +1,7 @@
 using KeloRescue.Engine.Physics;
 using KeloRescue.Engine.Rendering;
 using KeloRescue.Game.combat;
+using KeloRescue.Game.content;
 using KeloRescue.Game.content.art;
 using KeloRescue.Game.world;
 
@@ -24,6 +25,10 @@ internal static class BossBuilder
         boss.face = face;
         for (int i = 0; i < 6; i++) boss.faces[i] = kit.Sprite(SpriteNames.BossFaces[i]);
         root.Add<Depth_By_Height>().drawn = drawn.Transform;
+        boss.scale_modle = drawn.Transform;
+        boss.Speed = Tuning.BossPathSpeed;
+        var probe = kit.Obj("path_probe", root).Add<Find_Path>();
+        probe.ObstacleHitLayer = kit.Scene.Runtime.Layers.MaskOf("Player", "Bound");
         return boss;
     }
 }

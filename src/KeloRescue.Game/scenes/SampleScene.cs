@@ -24,6 +24,7 @@ public static class SampleScene
         var arena = ArenaBuilder.Build(kit);
         var player = PlayerBuilder.Build(kit);
         var boss = BossBuilder.Build(kit);
+        WaypointBuilder.Build(kit);
         var rig = CameraRigBuilder.Build(kit);
 
         var managers = kit.Obj("Managers");
