@@ -47,6 +47,13 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
     public ClipStateMachine? change_state_anim;
     public float Cur_save_percent;
 
+    /// <summary>The best time on the win panel, and the rosette shown when this match set it.</summary>
+    public TextWidget? best_time_txt;
+    public SceneObject? new_best_badge;
+
+    /// <summary>The sunburst and confetti round the beaten boss.</summary>
+    public Victory_Burst? victory_fx;
+
     // A float sum of frame times falls behind by hundredths within minutes at 150 frames a second,
     // so the sum is kept in double; a value written to Game_Time from outside is taken over.
     private double _matchTime;
@@ -239,7 +246,10 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
 
     public void Game_Wine(bool Real_wine)
     {
+        // A match ends once: a win after the game over (or a second win) changes nothing.
+        if (is_end) return;
         is_end = true;
+        Record_best_time();
         if (Real_wine)
         {
             Sequences.Run(this, Wine_anim());
@@ -252,9 +262,20 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
         }
     }
 
+    /// <summary>Offers the time the clock shows to the best-time file and puts the best on the win panel.</summary>
+    public void Record_best_time()
+    {
+        var (best, isNew) = BestTimeStore.Offer((minfend * 60 + secend) * 100 + mini_value);
+        if (best_time_txt is not null) best_time_txt.Text = TimeFormat.Best(best / 6000, best / 100 % 60);
+        if (new_best_badge is not null) new_best_badge.Active = isNew;
+    }
+
     public IEnumerable<Wait> Wine_anim()
     {
         player.Cur_UnHurt_time = 99;
+        // The camera is about to centre on the boss: an arrow pointing at it would only be in the way.
+        Boss_Arrow.Active = false;
+        victory_fx?.Play(Boss.Transform.Position);
         Camera_Manager.Instance!.Kill_Bosse();
         yield return Wait.Seconds(3.4f);
         Tweens.Zoom(Camera_Manager.Instance!.Mian_camera, 5, 0.1f)

@@ -19,7 +19,12 @@ public static class TimeFormat
     }
 
     /// <summary>"用时：03分07秒".</summary>
-    public static string Taken(int minutes, int seconds) => "用时：" + Two(minutes) + "分" + Two(seconds) + "秒";
+    public static string Taken(int minutes, int seconds) => "用时：" + MinutesSeconds(minutes, seconds);
+
+    /// <summary>"最佳：02分51秒", the best time beside the time taken.</summary>
+    public static string Best(int minutes, int seconds) => "最佳：" + MinutesSeconds(minutes, seconds);
+
+    private static string MinutesSeconds(int minutes, int seconds) => Two(minutes) + "分" + Two(seconds) + "秒";
 
     private static string Two(int n) => n < 10 ? "0" + n.ToString() : n.ToString();
 

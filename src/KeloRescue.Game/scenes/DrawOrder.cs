@@ -9,6 +9,8 @@ internal static class DrawOrder
     public const int Walls = -10;
     public const int Figures = 0;
     public const int WallsFront = 10;
+    /// <summary>The win's confetti, over the figures and the walls.</summary>
+    public const int Celebration = 20;
     public const int Arrow = 50;
     public const int SafeRoom = 100;
     public const int SafeRoomFigures = 101;

@@ -50,13 +50,20 @@ internal static class PanelsBuilder
         panels.Game_over_panel = overPanel;
 
         var (winRoot, win) = Modal(kit, canvas, "Game_wine_panel", "胜利");
-        kit.Image("emblem", win, SpriteNames.EmblemWin, Centre, new Vector2(0, -80), new Vector2(280, 280));
+        win.Add<Pop_In>().from = 0.85f;
+        kit.Image("emblem", win, SpriteNames.EmblemWin, Centre, new Vector2(0, -110), new Vector2(230, 230));
         var first = kit.Fill("First_wine", win);
-        kit.Text("line", first.Owner, "救援完成！", Centre, new Vector2(0, 70), new Vector2(800, 60), 40, Palette.TextDark);
-        gm.game_wine_fist_txt = kit.Text("time", first.Owner, "", Centre, new Vector2(0, 125), new Vector2(800, 50), 34, Palette.TextDark);
+        gm.game_wine_fist_txt = WinLines(kit, first.Owner, "救援完成！");
         var second = kit.Fill("secend_wine", win);
-        kit.Text("line", second.Owner, "你击败了疯狂柯洛！", Centre, new Vector2(0, 70), new Vector2(800, 60), 40, Palette.TextDark);
-        gm.game_wine_secend_txt = kit.Text("time", second.Owner, "", Centre, new Vector2(0, 125), new Vector2(800, 50), 34, Palette.TextDark);
+        gm.game_wine_secend_txt = WinLines(kit, second.Owner, "你击败了疯狂柯洛！");
+        kit.Image("trophy", win, SpriteNames.IconTrophy, Centre, new Vector2(-160, 137), new Vector2(46, 46));
+        gm.best_time_txt = kit.Text("best", win, "", Centre, new Vector2(0, 137), new Vector2(560, 46), 30, Palette.TextDark);
+        var badge = kit.Image("new_best", win, SpriteNames.BadgeNewBest, Centre, new Vector2(250, -115), new Vector2(190, 190));
+        badge.Transform.LocalRotation = Vec.FromEuler(0, 0, 12);
+        kit.Text("label", badge.Owner, "新纪录", Centre, new Vector2(0, -2), new Vector2(120, 44), 30, Palette.Text);
+        badge.Owner.Add<Pop_In>().seconds = 0.5f;
+        badge.Owner.Active = false;
+        gm.new_best_badge = badge.Owner;
         EndButtons(kit, win, gm);
         panels.Game_wine_panel = winRoot;
         panels.First_wine = first.Owner;
@@ -82,6 +89,14 @@ internal static class PanelsBuilder
         var ribbon = kit.Image("ribbon", window.Owner, SpriteNames.Ribbon, new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(560, 120));
         kit.Text("title", ribbon.Owner, title, Centre, new Vector2(0, -4), new Vector2(520, 90), 54, Palette.Text);
         return (root, window.Owner);
+    }
+
+    /// <summary>A win variant's line and its time taken (with the clock); returns the time's text.</summary>
+    private static TextWidget WinLines(SceneKit kit, SceneObject variant, string line)
+    {
+        kit.Text("line", variant, line, Centre, new Vector2(0, 35), new Vector2(800, 60), 40, Palette.TextDark);
+        kit.Image("clock", variant, SpriteNames.IconClock, Centre, new Vector2(-175, 88), new Vector2(50, 50));
+        return kit.Text("time", variant, "", Centre, new Vector2(0, 88), new Vector2(800, 50), 34, Palette.TextDark);
     }
 
     private static void EndButtons(SceneKit kit, SceneObject window, Game_Manager gm)

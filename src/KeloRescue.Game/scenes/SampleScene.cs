@@ -36,6 +36,7 @@ public static class SampleScene
         gm.Bound_right = arena.Right;
         gm.Bound_left = arena.Left;
         gm.Boss_Arrow = rig.Arrow;
+        gm.victory_fx = VictoryBuilder.Build(kit);
 
         var spawner = managers.Add<Spawn_Manager>();
         spawner.kelo_list = KeloTemplates.Build(kit.Atlas);

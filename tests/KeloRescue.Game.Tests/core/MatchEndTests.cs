@@ -45,6 +45,30 @@ public class MatchEndTests
     }
 
     [Fact]
+    public void The_win_raises_a_burst_on_the_boss_hides_the_arrow_and_pops_the_panel_in_on_real_time()
+    {
+        using var host = Match.Start();
+        var gm = Match.Gm;
+        gm.Game_Wine(true);
+        host.Step();
+
+        var burst = gm.victory_fx!;
+        Assert.True(burst.Owner.ActiveInTree);
+        Assert.Equal(gm.Boss.Transform.Position.XY(), burst.Transform.Position.XY());
+        Assert.False(gm.Boss_Arrow.Active);
+        host.Step(150);   // 3 s: the confetti has faded, the rays have turned
+        Assert.True(burst.confetti.Color.A < 0.05f);
+        Assert.NotEqual(Quaternion.Identity, burst.rays.Transform.LocalRotation);
+
+        host.Step(30);
+        var window = Match.Panels.Game_wine_panel.FindChild("window")!.Transform;
+        Assert.Equal("Game_wine", Match.Panels.Panel_name);
+        Assert.True(window.LocalScale.X < 1f);   // just opened
+        host.Step(30);                            // 0.6 s of real time with the match frozen
+        Assert.Equal(1f, window.LocalScale.X, 3);
+    }
+
+    [Fact]
     public void The_win_sequence_waits_while_a_panel_freezes_the_match()
     {
         using var host = Match.Start();

@@ -37,6 +37,7 @@ public static class Artwork
         builder.AddRange(ControlsPainter.Orders());
         builder.AddRange(IconPainter.Orders());
         builder.AddRange(ScreenPainter.Orders());
+        builder.AddRange(VictoryPainter.Orders());
         return builder.Build();
     }
 }

@@ -108,6 +108,12 @@ public static class SpriteNames
     public const string SafeRoomPanel = "ui/saferoom_panel";
     public const string EmblemGameOver = "ui/emblem_game_over";
     public const string EmblemWin = "ui/emblem_win";
+    public const string BadgeNewBest = "ui/badge_new_best";
+    public const string IconTrophy = "ui/icon_trophy";
+
+    /// <summary>The sunburst and confetti round the beaten boss while the camera closes in.</summary>
+    public const string VictoryRays = "fx/victory_rays";
+    public const string Confetti = "fx/confetti";
 
     public static string KeloBody(int kind) => $"kelo/{kind}/body";
 
@@ -146,7 +152,7 @@ public static class SpriteNames
             PanelLarge, Ribbon, Button, ButtonHover, ButtonPressed, CardBack, CardLinePlate, CardMask,
             SliderTrack, SliderFill, SliderHandle, JoystickBase, JoystickKnob, BarFrame, BarFill, BarFillTrail,
             BossBarFrame, BossBarFill, IconDamage, IconClock, IconLike, IconClose, IconSettings, Flash, Vignette,
-            SafeRoomPanel, EmblemGameOver, EmblemWin,
+            SafeRoomPanel, EmblemGameOver, EmblemWin, BadgeNewBest, IconTrophy, VictoryRays, Confetti,
         };
         for (int kind = 1; kind <= KeloKinds; kind++)
         {
