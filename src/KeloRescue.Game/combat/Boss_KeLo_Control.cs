@@ -16,6 +16,10 @@ public partial class Boss_KeLo_Control : Component
     /// <summary>Mirrored on x to face left or right.</summary>
     public Transform? scale_modle;
 
+    /// <summary>Full health, and what is left of it.</summary>
+    public float Max_Health;
+    public float Cur_Health;
+
     public void Change_Face(kelo_Face f)
     {
         Cur_face = f;

@@ -31,6 +31,8 @@ public class MatchTests
 
         Assert.Equal(first, second);
         Assert.NotEqual(first.Frames, other.Frames);
+        Assert.NotEqual(first.Checksum, other.Checksum);
+        Assert.EndsWith(" checksum=" + first.Checksum, first.Summary());
     }
 
     [Fact]
