@@ -30,10 +30,10 @@ public class Node_Data : Component
     internal int opened_round;
     internal int closed_round;
 
-    public void inite_node() => can_to_node = new List<Node_Data>();
-
     private uint _bound;
     private long _refreshed_frame = -1;
+
+    public void inite_node() => can_to_node = new List<Node_Data>();
 
     protected override void OnStart() => pos = Transform.Position;
 
