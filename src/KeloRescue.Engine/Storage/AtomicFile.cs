@@ -2,16 +2,22 @@ namespace KeloRescue.Engine.Storage;
 
 /// <summary>
 /// Replaces a file in one step: the bytes go to a temporary file in the same directory, reach the
-/// disk, and are renamed over the target, so a crash leaves either the old file or the new one.
+/// disk, and are renamed over the target, and the directory is synced so the rename lasts too; a
+/// crash leaves either the old file or the new one. A write killed half-way leaves its temporary
+/// file behind: <see cref="IsLeftover"/> knows their names, so the next start can remove them.
 /// </summary>
 internal static class AtomicFile
 {
+    private const string Suffix = ".tmp";
+    private const int IdLength = 32;
+
     public static void Write(string path, ReadOnlySpan<byte> bytes)
     {
         string dir = Path.GetDirectoryName(path) ?? ".";
-        string temp = Path.Combine(dir, $".{Path.GetFileName(path)}.{Guid.NewGuid():N}.tmp");
+        string temp = TemporaryNameIn(dir, Path.GetFileName(path));
         try
         {
+            // CreateNew never follows a link, so nothing planted under the temporary name is written through.
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
@@ -24,9 +30,25 @@ internal static class AtomicFile
             TryDelete(temp);
             throw;
         }
+        UnixFiles.SyncDirectory(dir);
     }
 
-    private static void TryDelete(string path)
+    /// <summary>A fresh name, ".NAME.ID.tmp", for a file that will be renamed into place.</summary>
+    public static string TemporaryNameIn(string dir, string name) => Path.Combine(dir, $".{name}.{Guid.NewGuid():N}{Suffix}");
+
+    /// <summary>Whether a file name is one of <see cref="TemporaryNameIn"/>'s.</summary>
+    public static bool IsLeftover(string fileName)
+    {
+        if (!fileName.StartsWith('.') || !fileName.EndsWith(Suffix, StringComparison.Ordinal)) return false;
+        var stem = fileName.AsSpan(1, fileName.Length - 1 - Suffix.Length);
+        int dot = stem.LastIndexOf('.');
+        if (dot < 1 || stem.Length - dot - 1 != IdLength) return false;
+        foreach (char c in stem[(dot + 1)..])
+            if (!char.IsAsciiHexDigitLower(c) && !char.IsAsciiDigit(c)) return false;
+        return true;
+    }
+
+    public static void TryDelete(string path)
     {
         try { File.Delete(path); }
         catch (IOException) { }
