@@ -236,5 +236,16 @@ public sealed class DataStore
     internal static ReadOnlySpan<byte> WithoutByteOrderMark(ReadOnlySpan<byte> bytes) =>
         bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes[3..] : bytes;
 
+    /// <summary>
+    /// The bytes of a file as UTF-8 text for a JSON reader, without a byte-order mark; false when they
+    /// are not UTF-8 (the JSON reader does not check the bytes inside names and strings).
+    /// </summary>
+    public static bool AsUtf8(byte[] bytes, out ReadOnlyMemory<byte> text)
+    {
+        int start = bytes.Length - WithoutByteOrderMark(bytes).Length;
+        text = bytes.AsMemory(start);
+        return System.Text.Unicode.Utf8.IsValid(text.Span);
+    }
+
     private static bool IsDiskError(Exception ex) => ex is IOException or UnauthorizedAccessException or System.Security.SecurityException;
 }

@@ -73,9 +73,8 @@ public sealed class Preferences
         try
         {
             if (!read.Succeeded) throw new JsonException(read.Error);
-            var bytes = DataStore.WithoutByteOrderMark(read.Value!);
-            if (!System.Text.Unicode.Utf8.IsValid(bytes)) throw new JsonException("it is not UTF-8 text");
-            using var doc = JsonDocument.Parse(bytes.ToArray());
+            if (!DataStore.AsUtf8(read.Value!, out var text)) throw new JsonException("it is not UTF-8 text");
+            using var doc = JsonDocument.Parse(text);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the file does not hold an object");
             foreach (var p in doc.RootElement.EnumerateObject())
             {

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Text.Json;
+using KeloRescue.Engine.Storage;
 
 namespace KeloRescue.Game.services;
 
@@ -18,13 +19,11 @@ public static class AchiveData_file
     /// </summary>
     public static string? Read(byte[] bytes, AchiveData into, List<KeyValuePair<string, JsonElement>> others)
     {
-        int start = bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? 3 : 0;
-        // The reader does not check the bytes inside names and strings.
-        if (!System.Text.Unicode.Utf8.IsValid(bytes.AsSpan(start))) return "it is not UTF-8 text";
+        if (!DataStore.AsUtf8(bytes, out var text)) return "it is not UTF-8 text";
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(bytes.AsMemory(start));
+            doc = JsonDocument.Parse(text);
         }
         catch (JsonException ex)
         {
