@@ -36,7 +36,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             _writer = null;
-            OpenProblem = $"the log file {Path.Combine(directory, FileName)} could not be opened ({ex.Message.TrimEnd('.')}), so this run keeps no log file";
+            string path = Path.Combine(directory, FileName);
+            string why = Directory.Exists(path) ? "a directory is in its place" : ex.Message.TrimEnd('.');
+            OpenProblem = $"the log file {path} could not be opened ({why}), so this run keeps no log file";
         }
     }
 
