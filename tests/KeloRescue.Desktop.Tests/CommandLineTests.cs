@@ -16,21 +16,92 @@ public class CommandLineTests
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.Contains("after 25 frames", result.Output);
+        // Silence is what --headless asks for, so it is not warned about.
+        Assert.DoesNotContain("sound is off", result.Error);
     }
 
-    [Theory]
-    [InlineData("--scene", "NoSuchScene", 1, "no scene named 'NoSuchScene'")]
-    [InlineData("--seed", "many", 2, "many")]
-    [InlineData("--frames", "0", 2, "--frames must be at least 1")]
-    public void A_mistake_ends_with_one_sentence_and_a_non_zero_exit(string option, string value, int exitCode, string said)
+    [Fact]
+    public void An_unknown_scene_ends_with_one_sentence_and_exit_1()
     {
         using var data = new TemporaryFolder();
+        var result = GameProcess.Run(["--headless", "--scene", "NoSuchScene", "--data-dir", data.Path], NoDisplay);
+        Assert.True(result.ExitCode == 1, result.ToString());
+        Assert.Contains("no scene named 'NoSuchScene'", OneSentence(result));
+    }
 
-        var result = GameProcess.Run(["--headless", option, value, "--data-dir", data.Path], NoDisplay);
+    /// <summary>Mistakes on the command line, each with a word of the sentence that must name it.</summary>
+    public static TheoryData<string[], string> BadOptions => new()
+    {
+        { ["--frames", "abc"], "--frames" },
+        { ["--frames", "99999999999"], "99999999999" },
+        { ["--frames", "0"], "--frames" },
+        { ["--steps", "abc"], "--steps" },
+        { ["--steps", "201"], "--steps" },
+        { ["--seed", "many"], "--seed" },
+        { ["--seed", "-1"], "--seed" },
+        { ["--until", "stage3"], "stage3" },
+        { ["--autoplay", "--until", "stage3"], "stage3" },
+        { ["--when", "nope"], "nope" },
+        { ["--host", "phone"], "phone" },
+        { ["--size", "10x10"], "--size" },
+        { ["--data-dir", ""], "--data-dir" },
+        { ["--data-dir", "  "], "--data-dir" },
+        { ["--scene", ""], "--scene" },
+        { ["--screenshot", ""], "--screenshot" },
+        { ["--screenshot", "{dir}"], "directory" },
+        { ["--screenshot", "{file}/shot.png"], "not a folder" },
+        { ["--screenshot", "{dir}/shot.png", "--headless"], "--headless" },
+        { ["--until", "stage2"], "--autoplay" },
+        { ["--when", "cards"], "--screenshot" },
+        { ["--no-such-option"], "--no-such-option" },
+    };
 
-        Assert.True(result.ExitCode == exitCode, result.ToString());
-        Assert.Contains(said, result.Error);
+    // Every mistake is caught before anything runs: exit 2, one sentence, and not even the data directory made.
+    [Theory]
+    [MemberData(nameof(BadOptions))]
+    public void A_command_line_mistake_exits_2_with_one_sentence_before_any_frame(string[] options, string named)
+    {
+        using var data = new TemporaryFolder();
+        File.WriteAllText(Path.Combine(data.Path, "a-file"), "");
+        string dataDir = Path.Combine(data.Path, "data");
+        var arguments = options.Select(o => o.Replace("{dir}", data.Path).Replace("{file}", Path.Combine(data.Path, "a-file"))).ToList();
+        if (!arguments.Contains("--data-dir")) arguments.AddRange(["--data-dir", dataDir]);
+        if (!arguments.Contains("--screenshot")) arguments.Add("--headless");
+
+        var result = GameProcess.Run(arguments, NoDisplay);
+
+        Assert.True(result.ExitCode == 2, result.ToString());
+        Assert.Contains(named, OneSentence(result));
+        Assert.False(Directory.Exists(dataDir), "the game started before the mistake was found");
+        Assert.Equal("", result.Output);
+    }
+
+    /// <summary>The one line the game said on standard error, with no stack trace.</summary>
+    private static string OneSentence(GameOutcome result)
+    {
         Assert.DoesNotContain("   at ", result.Error);
+        var lines = result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        string line = Assert.Single(lines, l => l.StartsWith("Kelo Rescue:", StringComparison.Ordinal));
+        Assert.EndsWith(".", line);
+        return line;
+    }
+
+    // Without a display there is no window to open, and the sentence says what to do instead.
+    [Theory]
+    [InlineData(null, "--headless")]
+    [InlineData(":1999", "cannot be reached")]
+    public void Without_a_reachable_display_a_window_run_exits_1_and_says_how_to_run(string? display, string said)
+    {
+        using var data = new TemporaryFolder();
+        string shot = Path.Combine(data.Path, "shot.png");
+        string[] arguments = display is null ? ["--frames", "5", "--data-dir", data.Path] : ["--screenshot", shot, "--frames", "5", "--data-dir", data.Path];
+
+        var result = GameProcess.Run(arguments, new Dictionary<string, string?>(NoDisplay) { ["DISPLAY"] = display });
+
+        Assert.True(result.ExitCode == 1, result.ToString());
+        Assert.Contains(said, OneSentence(result));
+        Assert.False(File.Exists(shot));
+        Assert.DoesNotContain("Saved the screenshot", result.Output);
     }
 
     [Fact]
@@ -42,11 +113,7 @@ public class CommandLineTests
         var result = GameProcess.Run(["--frames", "2", "--data-dir", data.Path], environment);
 
         Assert.True(result.ExitCode == 1, result.ToString());
-        var lines = result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
-            .Where(line => line.StartsWith("Kelo Rescue:", StringComparison.Ordinal)).ToList();
-        Assert.Single(lines);
-        Assert.Contains("could not open an OpenGL window", lines[0]);
-        Assert.DoesNotContain("   at ", result.Error);
-        Assert.Contains("OpenGL", File.ReadAllText(Path.Combine(data.Path, KeloRescue.Engine.Logging.FileLogSink.FileName)));
+        Assert.Contains("could not open a window", OneSentence(result));
+        Assert.Contains("no-such-driver", File.ReadAllText(Path.Combine(data.Path, KeloRescue.Desktop.Composition.FatalError.DetailsFileName)));
     }
 }

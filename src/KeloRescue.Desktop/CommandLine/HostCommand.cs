@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using System.CommandLine.Parsing;
 using KeloRescue.Desktop.Composition;
 
@@ -10,29 +11,38 @@ internal static class HostCommand
     /// <summary>Exit code for a command line that could not be understood.</summary>
     public const int UsageError = 2;
 
-    private static readonly Option<string?> Scene = new("--scene") { Description = "Start in this scene instead of the first one.", HelpName = "NAME" };
-    private static readonly Option<ulong?> Seed = new("--seed") { Description = "Seed of the game's random source; the same seed and inputs replay a match.", HelpName = "N" };
-    private static readonly Option<string?> DataDir = new("--data-dir") { Description = "Directory for saved data and the log file.", HelpName = "PATH" };
-    private static readonly Option<string> Host = new("--host") { Description = "The phone host around the game: none, or sim (a simulated phone host; for now it behaves like none).", DefaultValueFactory = _ => "none" };
+    /// <summary>The most frames a run may be asked for.</summary>
+    public const int MaxFrames = int.MaxValue;
+
+    public const int MaxSteps = 200;
+
+    private static readonly string[] UntilPoints = ["stage2"];
+    private static readonly string[] HostNames = ["none", "sim"];
+
+    private static readonly Option<string?> Scene = new("--scene") { Description = "Start in this scene instead of the first one.", HelpName = "NAME", CustomParser = r => NotEmpty(r, "--scene", "a scene name") };
+    private static readonly Option<ulong?> Seed = new("--seed") { Description = "Seed of the game's random source; the same seed and inputs replay a match.", HelpName = "N", CustomParser = ParseSeed };
+    private static readonly Option<string?> DataDir = new("--data-dir") { Description = "Directory for saved data and the log file.", HelpName = "PATH", CustomParser = r => NotEmpty(r, "--data-dir", "a directory") };
+    private static readonly Option<string> Host = new("--host") { Description = "The phone host around the game: none, or sim (a simulated phone host; for now it behaves like none).", DefaultValueFactory = _ => "none", CustomParser = r => OneOf(r, "--host", HostNames) ?? "none" };
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the bot play through the player's own inputs." };
-    private static readonly Option<string?> Until = new("--until") { Description = "With --autoplay: stop when the match reaches this point.", HelpName = "stage2" };
-    private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Render some frames, save the picture as PNG, and exit.", HelpName = "FILE" };
-    private static readonly Option<int?> Frames = new("--frames") { Description = $"Frames to run before the screenshot (default {HostSettings.DefaultScreenshotFrames}), or before stopping.", HelpName = "N" };
+    private static readonly Option<string?> Until = new("--until") { Description = "With --autoplay: stop when the match reaches this point.", HelpName = "stage2", CustomParser = r => OneOf(r, "--until", UntilPoints) };
+    private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Render some frames, save the picture as PNG, and exit.", HelpName = "FILE", CustomParser = ParseShotPath };
+    private static readonly Option<int?> Frames = new("--frames") { Description = $"Frames to run before the screenshot (default {HostSettings.DefaultScreenshotFrames}), or before stopping.", HelpName = "N", CustomParser = r => ParseCount(r, "--frames", MaxFrames) };
     private static readonly Option<WindowSize> Size = new("--size") { Description = "Initial window size in pixels.", HelpName = "WxH", CustomParser = ParseSize, DefaultValueFactory = _ => WindowSize.Default };
     private static readonly Option<bool> Headless = new("--headless") { Description = "No window: run the simulation only, at full speed." };
     private static readonly Option<bool> TestCard = new("--test-card") { Description = "Draw the renderer's fixed test picture (for checking the window and letterboxing)." };
-    private static readonly Option<string?> When = new("--when") { Description = "With --screenshot: take the picture once the match reaches this moment (chain3, cards, saferoom, gameover, stage2); --frames is then the most to wait.", HelpName = "MOMENT" };
-    private static readonly Option<int> Steps = new("--steps") { Description = "With --screenshot: simulation frames per drawn frame, to reach a moment sooner.", HelpName = "N", DefaultValueFactory = _ => 1 };
-    private static readonly Option<bool> Verbose = new("--verbose") { Description = "Print every log line, not only warnings and errors." };
+    private static readonly Option<string?> When = new("--when") { Description = "With --screenshot: take the picture once the match reaches this moment (chain3, cards, saferoom, gameover, stage2); --frames is then the most to wait.", HelpName = "MOMENT", CustomParser = r => OneOf(r, "--when", KeloRescue.Game.autoplay.ScreenMoments.Names) };
+    private static readonly Option<int> Steps = new("--steps") { Description = "With --screenshot: simulation frames per drawn frame, to reach a moment sooner.", HelpName = "N", DefaultValueFactory = _ => 1, CustomParser = r => ParseCount(r, "--steps", MaxSteps) ?? 1 };
+    private static readonly Option<bool> Verbose = new("--verbose") { Description = "Print every log line, not only warnings and errors (and, with a window, the bytes allocated per frame)." };
 
     public static int Run(string[] args)
     {
         var root = Build();
         var parsed = root.Parse(args);
-        if (parsed.Errors.Count > 0)
+        // One sentence: the first mistake (the others are usually its echoes), then the combinations.
+        string? mistake = parsed.Errors.Count > 0 ? parsed.Errors[0].Message : CombinationMistake(parsed);
+        if (mistake is not null)
         {
-            foreach (var error in parsed.Errors) Console.Error.WriteLine(error.Message);
-            Console.Error.WriteLine("Try --help for the options.");
+            Console.Error.WriteLine($"Kelo Rescue: {mistake.Trim().TrimEnd('.')} (--help lists the options).");
             return UsageError;
         }
         return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
@@ -43,30 +53,83 @@ internal static class HostCommand
         var root = new RootCommand("柯洛救援 Kelo Rescue: lead the Kelo companions to the safe room, then beat the boss.");
         Option[] options = [Scene, Seed, DataDir, Host, Autoplay, Until, Screenshot, Frames, When, Steps, Size, Headless, TestCard, Verbose];
         foreach (var option in options) root.Add(option);
-        Host.AcceptOnlyFromAmong("none", "sim");
-        Until.AcceptOnlyFromAmong("stage2");
-        When.AcceptOnlyFromAmong([.. KeloRescue.Game.autoplay.ScreenMoments.Names]);
-        Steps.Validators.Add(r => { if (r.GetValueOrDefault<int>() is < 1 or > 200) r.AddError("--steps must be 1 to 200."); });
-        Frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be at least 1."); });
-        root.Validators.Add(CheckCombinations);
         root.SetAction(parsed => HostComposition.Run(ToSettings(parsed)));
         return root;
     }
 
-    private static void CheckCombinations(CommandResult r)
+    // Looked at once every value is known to be good.
+    private static string? CombinationMistake(ParseResult p)
     {
-        if (r.GetValue(Until) is not null && !r.GetValue(Autoplay)) r.AddError("--until only works together with --autoplay.");
-        if (r.GetValue(Headless) && r.GetValue(Screenshot) is not null) r.AddError("--screenshot needs a window: leave out --headless.");
-        if (r.GetValue(Headless) && r.GetValue(TestCard)) r.AddError("--test-card needs a window: leave out --headless.");
-        if ((r.GetValue(When) is not null || r.GetValue(Steps) > 1) && r.GetValue(Screenshot) is null)
-            r.AddError("--when and --steps only work together with --screenshot.");
+        bool Given(Option option) => p.GetResult(option) is { Implicit: false };
+        if (Given(Until) && !p.GetValue(Autoplay)) return "--until only works together with --autoplay.";
+        if (p.GetValue(Headless) && Given(Screenshot)) return "--screenshot needs a window: leave out --headless.";
+        if (p.GetValue(Headless) && p.GetValue(TestCard)) return "--test-card needs a window: leave out --headless.";
+        if ((Given(When) || Given(Steps)) && !Given(Screenshot)) return "--when and --steps only work together with --screenshot.";
+        return null;
     }
+
+    private static string? NotEmpty(ArgumentResult result, string option, string what)
+    {
+        string text = Token(result);
+        if (text.Trim().Length > 0) return text;
+        result.AddError($"{option} needs {what}, and got an empty one.");
+        return null;
+    }
+
+    private static string? OneOf(ArgumentResult result, string option, IReadOnlyList<string> allowed)
+    {
+        string text = Token(result);
+        if (allowed.Contains(text, StringComparer.Ordinal)) return text;
+        result.AddError($"{option} takes {(allowed.Count == 1 ? allowed[0] : string.Join(", ", allowed.Take(allowed.Count - 1)) + " or " + allowed[^1])}, not '{text}'.");
+        return null;
+    }
+
+    private static int? ParseCount(ArgumentResult result, string option, int most)
+    {
+        string text = Token(result);
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1 && n <= most) return n;
+        result.AddError($"{option} takes a whole number from 1 to {most}, not '{text}'.");
+        return null;
+    }
+
+    private static ulong? ParseSeed(ArgumentResult result)
+    {
+        string text = Token(result);
+        if (ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out ulong seed)) return seed;
+        result.AddError($"--seed takes a whole number from 0 to {ulong.MaxValue}, not '{text}'.");
+        return null;
+    }
+
+    // Checked now, so a picture that could never be saved is not found out after every frame has run.
+    private static string? ParseShotPath(ArgumentResult result)
+    {
+        string? path = NotEmpty(result, "--screenshot", "a file name for the picture");
+        if (path is null) return null;
+        string full = Path.GetFullPath(path);
+        if (Directory.Exists(full) || Path.EndsInDirectorySeparator(path))
+        {
+            result.AddError($"--screenshot needs a file name for the picture, but '{path}' is a directory.");
+            return null;
+        }
+        for (string? folder = Path.GetDirectoryName(full); folder is not null; folder = Path.GetDirectoryName(folder))
+        {
+            if (Directory.Exists(folder)) break;
+            if (File.Exists(folder))
+            {
+                result.AddError($"--screenshot cannot save '{path}': '{folder}' is a file, not a folder.");
+                return null;
+            }
+        }
+        return path;
+    }
+
+    private static string Token(ArgumentResult result) => result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
 
     private static WindowSize ParseSize(ArgumentResult result)
     {
-        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        string text = Token(result);
         if (WindowSize.TryParse(text, out var size)) return size;
-        result.AddError($"--size wants WIDTHxHEIGHT with each side {WindowSize.Smallest} to {WindowSize.Largest}, for example 1280x720 (got '{text}').");
+        result.AddError($"--size takes WIDTHxHEIGHT with each side {WindowSize.Smallest} to {WindowSize.Largest}, for example 1280x720, not '{text}'.");
         return WindowSize.Default;
     }
 

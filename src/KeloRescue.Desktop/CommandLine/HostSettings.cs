@@ -34,6 +34,9 @@ internal sealed record HostSettings
 
     public bool Verbose { get; init; }
 
+    /// <summary>Frames go to a texture rather than the window (no display; the host's display check decides).</summary>
+    public bool DrawOffscreen { get; init; }
+
     /// <summary>Frames a screenshot run renders when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 30;
 

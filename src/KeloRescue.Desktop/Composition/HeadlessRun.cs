@@ -9,7 +9,7 @@ internal static class HeadlessRun
 {
     public static int Run(HostSettings settings)
     {
-        using var host = HostRuntime.Create(settings, new SilentAudioBackend(), audioProblem: null);
+        using var host = HostRuntime.Create(settings, new SilentAudioBackend(chosen: true), audioProblem: null);
         var runtime = host.Runtime;
         runtime.BuildDrawList = false;
         host.Start(settings.Scene);

@@ -6,6 +6,9 @@ namespace KeloRescue.Desktop.Composition;
 /// <summary>The one place that picks a headless run or a real window with its MonoGame services.</summary>
 internal static class HostComposition
 {
-    public static int Run(HostSettings settings) =>
-        settings.Headless ? HeadlessRun.Run(settings) : WindowRun.Run(settings);
+    public static int Run(HostSettings settings)
+    {
+        FatalError.UseDataDirectory(KeloRescue.Engine.Storage.DataDirectory.Resolve(settings.DataDirectory));
+        return settings.Headless ? HeadlessRun.Run(settings) : WindowRun.Run(settings);
+    }
 }

@@ -31,7 +31,7 @@ internal sealed class HostRuntime : IDisposable
         // The log file opens before the runtime, so it also holds what the runtime says while it starts.
         string? dataDirectory = DataDirectory.Resolve(settings.DataDirectory);
         var logFile = new FileLogSink(dataDirectory);
-        if (logFile.IsWriting) FatalError.UseLogFile(Path.Combine(dataDirectory!, FileLogSink.FileName));
+        if (logFile.OpenProblem is { } problem) Console.Error.WriteLine($"Kelo Rescue: {problem}.");
         var runtime = new GameRuntime(new RuntimeOptions
         {
             Seed = seed,

@@ -10,6 +10,11 @@ internal sealed class FrameStats
     /// <summary>Frames left out of the run's totals: loading and first-use costs.</summary>
     private const int WarmUpFrames = 120;
 
+    /// <summary>How many of the latest frames the steady figure covers.</summary>
+    public const int RecentFrames = 2000;
+
+    private readonly long[] _recent = new long[RecentFrames];
+    private int _recentAt;
     private double _windowTime, _windowWork;
     private long _windowBytes;
     private int _windowFrames;
@@ -27,6 +32,10 @@ internal sealed class FrameStats
     public long RunBytes { get; private set; }
     public long RunFrames => Math.Max(0, Frames - WarmUpFrames);
 
+    /// <summary>Bytes allocated over the latest <see cref="RecentCount"/> frames after warm-up: the steady state, once the match's pools are full.</summary>
+    public long RecentBytes { get; private set; }
+    public long RecentCount => Math.Min(RunFrames, RecentFrames);
+
     public void Add(float frameSeconds, double workMilliseconds, long allocatedBytes)
     {
         Frames++;
@@ -34,6 +43,9 @@ internal sealed class FrameStats
         {
             RunWorkMilliseconds += workMilliseconds;
             RunBytes += allocatedBytes;
+            RecentBytes += allocatedBytes - _recent[_recentAt];
+            _recent[_recentAt] = allocatedBytes;
+            _recentAt = (_recentAt + 1) % RecentFrames;
         }
         _windowTime += frameSeconds;
         _windowWork += workMilliseconds;

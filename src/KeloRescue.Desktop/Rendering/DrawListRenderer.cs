@@ -62,7 +62,7 @@ internal sealed class DrawListRenderer : IDisposable
             {
                 case DrawKind.Quad: DrawQuad(in item, in space, i); break;
                 case DrawKind.Line: DrawLine(in item, in space); break;
-                case DrawKind.Text: DrawText(in item, in space, list.Texts); break;
+                case DrawKind.Text: DrawText(in item, in space, list); break;
             }
         }
         _batch.Flush();
@@ -146,18 +146,31 @@ internal sealed class DrawListRenderer : IDisposable
         _batch.Add(_atlas.Texture, from + across, to + across, to - across, from - across, _atlas.WhitePoint(), color);
     }
 
-    private void DrawText(in DrawItem item, in SpaceTransform space, List<string> texts)
+    private void DrawText(in DrawItem item, in SpaceTransform space, DrawList list)
     {
-        if ((uint)item.TextIndex >= (uint)texts.Count) return;
-        string text = texts[item.TextIndex];
+        string? text = null;
+        StringBuilder? live = null;
+        if (item.LiveText)
+        {
+            if ((uint)item.TextIndex >= (uint)list.LiveTexts.Count) return;
+            live = list.LiveTexts[item.TextIndex];
+            if (live.Length == 0) return;
+        }
+        else
+        {
+            if ((uint)item.TextIndex >= (uint)list.Texts.Count) return;
+            text = list.Texts[item.TextIndex];
+            if (string.IsNullOrEmpty(text)) return;
+        }
         float pixelSize = space.Length(item.Size);
-        if (string.IsNullOrEmpty(text) || pixelSize < 1f) return;
+        if (pixelSize < 1f) return;
         var color = ColorMath.Premultiplied(item.Color, item.Effect == DrawEffect.Fade ? 1f - item.EffectAmount : 1f);
         if (color.A == 0) return;
         // Items from before text could turn carry no scale: they mean an untransformed box.
         var scale = item.Scale == System.Numerics.Vector2.Zero ? Vector2.One : new Vector2(item.Scale.X, item.Scale.Y);
         var layout = new TextPlacement(space.Apply(item.P0), space.Size(item.P1), pixelSize, item.Align, item.Wrap, item.Rotation, scale);
-        _text.Draw(_batch, text, in layout, color);
+        if (live is not null) _text.DrawLine(_batch, live, in layout, color);
+        else _text.Draw(_batch, text!, in layout, color);
     }
 
     private void Fill(Rectangle area, Color color)

@@ -1,4 +1,5 @@
 using KeloRescue.Desktop.Composition;
+using KeloRescue.Engine.Storage;
 
 namespace KeloRescue.Desktop.Text;
 
@@ -7,18 +8,16 @@ internal static class BundledFont
 {
     public const string FileName = "KeloRescue-WenKai.ttf";
 
+    /// <summary>The subset is well under a megabyte; a whole CJK font would still fit.</summary>
+    private const int MaxBytes = 32 * 1024 * 1024;
+
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "fonts", FileName);
 
     public static byte[] Load()
     {
         string path = DefaultPath;
-        try
-        {
-            return File.ReadAllBytes(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            throw new HostStartupException($"the bundled font {path} could not be read: {ex.Message}", ex);
-        }
+        var read = BoundedFile.Read(path, MaxBytes);
+        if (read.Succeeded) return read.Value!;
+        throw new HostStartupException($"the bundled font {path} could not be read: {read.Error}");
     }
 }

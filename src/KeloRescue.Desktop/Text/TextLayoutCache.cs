@@ -5,15 +5,19 @@ namespace KeloRescue.Desktop.Text;
 
 /// <summary>
 /// Laid-out texts kept between frames, so a text shown every frame is wrapped once; entries that
-/// went unused for a while are dropped.
+/// went unused for a while are dropped, and past a fixed number the least recently drawn one makes
+/// room. Texts that change every frame do not belong here: they are drawn from their buffers.
 /// </summary>
-internal sealed class TextLayoutCache
+internal sealed class TextLayoutCache(int maxEntries = TextLayoutCache.DefaultMaxEntries)
 {
+    public const int DefaultMaxEntries = 256;
     private const int SweepEveryFrames = 600;
 
     private readonly Dictionary<TextLayoutKey, TextLayoutEntry> _entries = new();
     private readonly List<TextLayoutKey> _stale = new();
     private long _frame;
+
+    public int MaxEntries => maxEntries;
 
     public int Count => _entries.Count;
 
@@ -23,6 +27,7 @@ internal sealed class TextLayoutCache
         var key = new TextLayoutKey(text, fontIndex, width ?? -1);
         if (!_entries.TryGetValue(key, out var entry))
         {
+            if (_entries.Count >= maxEntries) DropLeastRecent();
             var layout = new RichTextLayout { SupportsCommands = false, Font = font, Text = NormalizeLineEnds(text), Width = width };
             entry = new TextLayoutEntry(layout);
             _entries.Add(key, entry);
@@ -39,6 +44,16 @@ internal sealed class TextLayoutCache
             if (_frame - entry.LastUsed >= SweepEveryFrames) _stale.Add(key);
         foreach (var key in _stale) _entries.Remove(key);
         _stale.Clear();
+    }
+
+    // A scan, but only when a new text arrives at a full cache.
+    private void DropLeastRecent()
+    {
+        TextLayoutKey oldest = default;
+        long oldestUse = long.MaxValue;
+        foreach (var (key, entry) in _entries)
+            if (entry.LastUsed < oldestUse) (oldest, oldestUse) = (key, entry.LastUsed);
+        _entries.Remove(oldest);
     }
 
     // The font measures '\r' as a character of its own.

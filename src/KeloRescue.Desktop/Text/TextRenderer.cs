@@ -35,20 +35,12 @@ internal sealed class TextRenderer : IDisposable
     /// <summary>Draws a text aligned in its box, wrapped at the box's width when asked.</summary>
     public void Draw(IFontStashRenderer2 target, string text, in TextPlacement at, Color color)
     {
-        float largest = at.PixelSize * Math.Max(Math.Abs(at.Scale.X), Math.Abs(at.Scale.Y));
-        int index = PickSize(largest);
+        int index = PickSize(at);
         // Pixels of the unturned box per unit of the raster font.
         float unit = at.PixelSize / RasterSizes[index];
         int? wrapWidth = at.Wrap && at.BoxSize.X >= 1f ? Math.Max(1, (int)(at.BoxSize.X / unit)) : null;
         var layout = _layouts.Get(text, _bySize[index], index, wrapWidth);
-        float textHeight = layout.Size.Y * unit;
-
-        var horizontal = TextHorizontalAlignment.Left;
-        var anchor = Vector2.Zero;
-        if ((at.Align & TextAlign.Center) != 0) { horizontal = TextHorizontalAlignment.Center; anchor.X = at.BoxSize.X / 2f; }
-        else if ((at.Align & TextAlign.Right) != 0) { horizontal = TextHorizontalAlignment.Right; anchor.X = at.BoxSize.X; }
-        if ((at.Align & TextAlign.Middle) != 0) anchor.Y = (at.BoxSize.Y - textHeight) / 2f;
-        else if ((at.Align & TextAlign.Bottom) != 0) anchor.Y = at.BoxSize.Y - textHeight;
+        var anchor = Anchor(at, 0f, layout.Size.Y * unit, out var horizontal);
 
         if (at.IsPlain)
         {
@@ -60,6 +52,41 @@ internal sealed class TextRenderer : IDisposable
         // The anchor becomes an origin in font units, so the turn and the scale apply about the box's corner.
         layout.Draw(target, at.TopLeft, color, at.Rotation, -anchor / unit, at.Scale * unit, horizontalAlignment: horizontal);
     }
+
+    /// <summary>
+    /// Draws a text rewritten in place (a clock, a counter) aligned in its box, on one line, straight
+    /// from its buffer: no layout is made or kept, so a new value each frame costs no allocation.
+    /// </summary>
+    public void DrawLine(IFontStashRenderer2 target, StringBuilder text, in TextPlacement at, Color color)
+    {
+        int index = PickSize(at);
+        var font = _bySize[index];
+        float unit = at.PixelSize / RasterSizes[index];
+        float width = (at.Align & (TextAlign.Center | TextAlign.Right)) != 0 ? font.MeasureString(text).X * unit : 0f;
+        var anchor = Anchor(at, width, font.LineHeight * unit, out _);
+        if (at.IsPlain)
+        {
+            var position = new Vector2(MathF.Round(at.TopLeft.X + anchor.X), MathF.Round(at.TopLeft.Y + anchor.Y));
+            font.DrawText(target, text, position, color, scale: new Vector2(unit));
+            return;
+        }
+        font.DrawText(target, text, at.TopLeft, color, at.Rotation, -anchor / unit, at.Scale * unit);
+    }
+
+    // Where the text's first line starts in the unturned box. A layout aligns each line about the
+    // anchor itself (horizontal); a single line is placed by its measured width instead.
+    private static Vector2 Anchor(in TextPlacement at, float lineWidth, float textHeight, out TextHorizontalAlignment horizontal)
+    {
+        horizontal = TextHorizontalAlignment.Left;
+        var anchor = Vector2.Zero;
+        if ((at.Align & TextAlign.Center) != 0) { horizontal = TextHorizontalAlignment.Center; anchor.X = (at.BoxSize.X - lineWidth) / 2f; }
+        else if ((at.Align & TextAlign.Right) != 0) { horizontal = TextHorizontalAlignment.Right; anchor.X = at.BoxSize.X - lineWidth; }
+        if ((at.Align & TextAlign.Middle) != 0) anchor.Y = (at.BoxSize.Y - textHeight) / 2f;
+        else if ((at.Align & TextAlign.Bottom) != 0) anchor.Y = at.BoxSize.Y - textHeight;
+        return anchor;
+    }
+
+    private static int PickSize(in TextPlacement at) => PickSize(at.PixelSize * Math.Max(Math.Abs(at.Scale.X), Math.Abs(at.Scale.Y)));
 
     /// <summary>Unaligned, unwrapped text (the debug overlay); a builder so that refreshing it allocates nothing.</summary>
     public void DrawPlain(IFontStashRenderer2 target, StringBuilder text, Vector2 position, float pixelSize, Color color)

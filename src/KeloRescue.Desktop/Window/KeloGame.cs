@@ -82,7 +82,7 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
         var took = new GlyphPrewarmer(GraphicsDevice).Prewarm(_text, characters);
         _runtime.Log.Info($"glyphs ready: {characters.Length} characters at {TextRenderer.RasterSizes.Length} sizes in {took.TotalMilliseconds:0} ms");
         if (_settings.TestCard) _runtime.Atlas = TestCard.CreateAtlas();
-        if (DisplayCheck.NoDisplay) _offscreen = new OffscreenTarget(GraphicsDevice);
+        if (_settings.DrawOffscreen) _offscreen = new OffscreenTarget(GraphicsDevice);
         _modes.SyncScreen();
         base.LoadContent();
     }
@@ -146,8 +146,20 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
 
     private void SaveScreenshot(string path)
     {
-        if (_offscreen is not null) ScreenshotWriter.SaveTarget(_offscreen.Target, path);
-        else ScreenshotWriter.SaveBackBuffer(GraphicsDevice, path);
+        if (_offscreen is not null)
+        {
+            ScreenshotWriter.SaveTarget(_offscreen.Target, path);
+        }
+        else
+        {
+            // A picture smaller or larger than the window would be reported as the window when it is not.
+            var buffer = GraphicsDevice.PresentationParameters;
+            var client = Window.ClientBounds;
+            if (buffer.BackBufferWidth != client.Width || buffer.BackBufferHeight != client.Height)
+                throw new Composition.HostStartupException(
+                    $"no screenshot was saved: the picture is {buffer.BackBufferWidth}x{buffer.BackBufferHeight} but the window is {client.Width}x{client.Height}");
+            ScreenshotWriter.SaveBackBuffer(GraphicsDevice, path);
+        }
         Console.WriteLine($"Saved the screenshot to {path}.");
     }
 

@@ -10,6 +10,8 @@ internal static class WindowRun
 {
     public static int Run(HostSettings settings)
     {
+        // Before anything else, so a run that cannot have its window says so at once.
+        settings = settings with { DrawOffscreen = DisplayCheck.DrawsOffscreen(settings) };
         if (DisplayCheck.NoDisplay) Console.WriteLine(DisplayCheck.NoDisplayNote);
         byte[] font = BundledFont.Load();
         var audio = AudioStartup.Open(out string? audioProblem);
@@ -30,7 +32,7 @@ internal static class WindowRun
         if (autoplay is not null) Console.WriteLine(autoplay.Summary);
         var stats = game.Stats;
         if (stats.RunFrames > 0)
-            host.Runtime.Log.Info($"{stats.Frames} frames; after warm-up the host worked {stats.RunWorkMilliseconds / stats.RunFrames:0.000} ms and allocated {stats.RunBytes / stats.RunFrames} B per frame");
+            host.Runtime.Log.Info($"{stats.Frames} frames; over the {stats.RunFrames} after warm-up the host worked {stats.RunWorkMilliseconds / stats.RunFrames:0.000} ms and allocated {(double)stats.RunBytes / stats.RunFrames:0.##} B per frame ({stats.RunBytes} B in all); over the last {stats.RecentCount} frames {(double)stats.RecentBytes / stats.RecentCount:0.##} B per frame ({stats.RecentBytes} B in all)");
         return 0;
     }
 

@@ -6,7 +6,7 @@ namespace KeloRescue.Engine.Audio;
 /// The game's side of sound: owns the backend, caps overlapping one-shot voices (the oldest is
 /// stopped to make room, since the host's device has a hard instance limit), keeps the master
 /// volumes and forgets voices once they finish. With no device every call is a silent no-op, said
-/// once in the log.
+/// once in the log (unless silence was chosen).
 /// </summary>
 public sealed class AudioSystem
 {
@@ -165,7 +165,7 @@ public sealed class AudioSystem
     private bool CheckDevice()
     {
         if (Backend.IsAvailable) return true;
-        if (!_reportedSilent)
+        if (!_reportedSilent && Backend is not SilentAudioBackend { Chosen: true })
         {
             _reportedSilent = true;
             Log.Warning(NoDeviceMessage, "audio");

@@ -4,8 +4,9 @@ namespace KeloRescue.Engine.Logging;
 
 /// <summary>
 /// Writes every log line to log.txt in the data directory, keeping the previous run's file as
-/// log.prev.txt. Each line is flushed, so a crash keeps what led to it. When the directory cannot
-/// be used the sink does nothing; past its size cap it stops writing.
+/// log.prev.txt. Each line is flushed, so a crash keeps what led to it. When the file cannot be
+/// opened the sink does nothing and <see cref="OpenProblem"/> says why; past its size cap (in
+/// bytes as written) it stops writing.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -13,6 +14,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public const string PreviousFileName = "log.prev.txt";
     public const long DefaultMaxBytes = 8 * 1024 * 1024;
 
+    private static readonly UTF8Encoding Utf8 = new(false);
     private readonly object _gate = new();
     private readonly long _maxBytes;
     private StreamWriter? _writer;
@@ -27,14 +29,21 @@ public sealed class FileLogSink : ILogSink, IDisposable
             Directory.CreateDirectory(directory);
             string path = Path.Combine(directory, FileName);
             if (File.Exists(path)) File.Move(path, Path.Combine(directory, PreviousFileName), overwrite: true);
-            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-            _writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+            // A new file, never one reached through a link or left in the way.
+            var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            _writer = new StreamWriter(stream, Utf8) { AutoFlush = true };
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             _writer = null;
+            string path = Path.Combine(directory, FileName);
+            string why = Directory.Exists(path) ? "a directory is in its place" : ex.Message.TrimEnd('.');
+            OpenProblem = $"the log file {path} could not be opened ({why}), so this run keeps no log file";
         }
     }
+
+    /// <summary>Why the file could not be opened; null when it was (or when no directory was given).</summary>
+    public string? OpenProblem { get; }
 
     /// <summary>Whether lines are being written.</summary>
     public bool IsWriting => _writer is not null;
@@ -51,14 +60,16 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 line.AppendLine().Append(entry.StackTrace.TrimEnd());
             try
             {
-                if (_written + line.Length > _maxBytes)
+                string text = line.ToString();
+                long bytes = Utf8.GetByteCount(text) + _writer.NewLine.Length;
+                if (_written + bytes > _maxBytes)
                 {
                     _writer.WriteLine("(log cut off: it reached its size cap)");
                     Close();
                     return;
                 }
-                _writer.WriteLine(line);
-                _written += line.Length + 1;
+                _writer.WriteLine(text);
+                _written += bytes;
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {

@@ -26,8 +26,11 @@ public struct DrawItem
     /// <summary>Line width (lines) or font size (text), in the item's space units.</summary>
     public float Size;
 
-    /// <summary>Index into <see cref="DrawList.Texts"/> (text).</summary>
+    /// <summary>Index into <see cref="DrawList.Texts"/>, or into <see cref="DrawList.LiveTexts"/> when <see cref="LiveText"/> is set (text).</summary>
     public int TextIndex;
+
+    /// <summary>Text only: a text rewritten in place, drawn on one line without a cached layout.</summary>
+    public bool LiveText;
 
     /// <summary>
     /// Text only: the box turned and scaled about P0. A point (u, v) of the unturned box (from its

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace KeloRescue.Engine.Rendering;
 
 /// <summary>
@@ -21,6 +23,9 @@ public sealed class DrawList
     /// <summary>Texts referred to by text items; references, not copies.</summary>
     public List<string> Texts { get; } = new();
 
+    /// <summary>Rewritten-in-place texts referred to by items with <see cref="DrawItem.LiveText"/>; references, drawn as they stand.</summary>
+    public List<StringBuilder> LiveTexts { get; } = new();
+
     public ref DrawItem Add()
     {
         if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
@@ -35,9 +40,16 @@ public sealed class DrawList
         return Texts.Count - 1;
     }
 
+    public int AddLiveText(StringBuilder text)
+    {
+        LiveTexts.Add(text);
+        return LiveTexts.Count - 1;
+    }
+
     public void Clear()
     {
         Count = 0;
         Texts.Clear();
+        LiveTexts.Clear();
     }
 }

@@ -11,9 +11,14 @@ namespace KeloRescue.Engine.Storage;
 /// </summary>
 public sealed class DataStore
 {
+    /// <summary>The most a file read through <see cref="ReadText"/> may hold unless the caller says otherwise.</summary>
+    public const int DefaultMaxBytes = 1024 * 1024;
+
     private const string Origin = "storage";
+    private static readonly System.Text.UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private readonly HashSet<string> _reportedReads = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _reportedWrites = new(StringComparer.Ordinal);
     private Preferences? _preferences;
-    private bool _writeFailureReported;
 
     /// <param name="requested">The directory the host was given, or null for the default.</param>
     /// <param name="none">Keep no directory at all (every write fails quietly).</param>
@@ -28,6 +33,7 @@ public sealed class DataStore
             return;
         }
         CanWrite = Prepare(Directory);
+        if (CanWrite) RemoveLeftovers(Directory);
     }
 
     /// <summary>The data directory, or null when there is none.</summary>
@@ -41,19 +47,65 @@ public sealed class DataStore
     /// <summary>Integer and text values by key, kept in one file of this directory.</summary>
     public Preferences Preferences => _preferences ??= new Preferences(this);
 
-    /// <summary>The whole file as text, or null when it is missing or cannot be read.</summary>
-    public string? ReadText(string name)
+    /// <summary>
+    /// The whole file, read once: missing, or failed with the reason when it is not a regular file,
+    /// is larger than <paramref name="maxBytes"/> or cannot be read. Nothing is logged; the caller
+    /// says what it does about it.
+    /// </summary>
+    public LoadResult<byte[]> ReadBytes(string name, int maxBytes = DefaultMaxBytes)
     {
-        if (PathOf(name) is not { } path) return null;
-        try
+        if (PathOf(name) is not { } path) return LoadResult<byte[]>.Missing(name);
+        return BoundedFile.Read(path, maxBytes);
+    }
+
+    /// <summary>
+    /// The whole file as UTF-8 text, or null when it is missing or cannot be read; a file that is
+    /// there but unreadable (not a regular file, too large, not UTF-8) is said once in the log.
+    /// </summary>
+    public string? ReadText(string name, int maxBytes = DefaultMaxBytes)
+    {
+        var read = ReadBytes(name, maxBytes);
+        if (read.IsMissing) return null;
+        string? text = null;
+        string? problem = read.Error;
+        if (read.Succeeded && !TryDecode(read.Value!, out text)) problem = $"'{name}' is not UTF-8 text";
+        if (text is not null) return text;
+        if (_reportedReads.Add(name + "\n" + problem)) Log.Warning($"could not read {name}: {problem}", Origin);
+        return null;
+    }
+
+    /// <summary>
+    /// Moves a file that could not be used out of the way, to "NAME.bad-DATE-TIME" beside it, so the
+    /// player's old file is kept when a new one is written. True when nothing stands at the name any
+    /// more (also when nothing did); <paramref name="keptAs"/> names where the old one went.
+    /// </summary>
+    public bool SetAside(string name, out string? keptAs)
+    {
+        keptAs = null;
+        if (PathOf(name) is not { } path || !CanWrite) return false;
+        var info = new FileInfo(path);
+        bool isDirectory = System.IO.Directory.Exists(path) && info.LinkTarget is null;
+        if (!info.Exists && !isDirectory && info.LinkTarget is null) return true;
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        for (int attempt = 0; attempt < 100; attempt++)
         {
-            return File.Exists(path) ? File.ReadAllText(path) : null;
+            string candidate = attempt == 0 ? $"{name}.bad-{stamp}" : $"{name}.bad-{stamp}-{attempt}";
+            string target = Path.Combine(Directory!, candidate);
+            if (File.Exists(target) || System.IO.Directory.Exists(target)) continue;
+            try
+            {
+                if (isDirectory) System.IO.Directory.Move(path, target);
+                else File.Move(path, target);
+                keptAs = candidate;
+                return true;
+            }
+            catch (Exception ex) when (IsDiskError(ex))
+            {
+                Log.Warning($"could not keep the unusable {name} aside as {candidate}: {ex.Message}", Origin);
+                return false;
+            }
         }
-        catch (Exception ex) when (IsDiskError(ex))
-        {
-            Log.Warning($"could not read {name}: {ex.Message}", Origin);
-            return null;
-        }
+        return false;
     }
 
     /// <summary>Replaces the file with this text in one step. Returns whether it was written.</summary>
@@ -87,12 +139,12 @@ public sealed class DataStore
     /// <summary>Loads a record saved by <see cref="SaveJson{T}"/>; a garbage or mismatched file is a failure with the reason.</summary>
     public LoadResult<T> LoadJson<T>(string name)
     {
-        if (!Exists(name)) return LoadResult<T>.Missing(name);
-        var text = ReadText(name);
-        if (text is null) return LoadResult<T>.Failed($"'{name}' could not be read");
+        var read = ReadBytes(name);
+        if (read.IsMissing) return LoadResult<T>.Missing(name);
+        if (!read.Succeeded) return LoadResult<T>.Failed(read.Error!);
         try
         {
-            var value = JsonSerializer.Deserialize<T>(text, RecordJson.Options);
+            var value = JsonSerializer.Deserialize<T>(WithoutByteOrderMark(read.Value!), RecordJson.Options);
             return value is null ? LoadResult<T>.Failed($"'{name}' holds no value") : LoadResult<T>.Loaded(value);
         }
         catch (JsonException ex)
@@ -105,20 +157,19 @@ public sealed class DataStore
         }
     }
 
-    internal bool WriteBytes(string name, ReadOnlySpan<byte> bytes)
+    /// <summary>Replaces the file with these bytes in one step. Returns whether it was written; a failure is said once per cause.</summary>
+    public bool WriteBytes(string name, ReadOnlySpan<byte> bytes)
     {
         if (PathOf(name) is not { } path || !CanWrite) return false;
         try
         {
             AtomicFile.Write(path, bytes);
-            _writeFailureReported = false;
             return true;
         }
         catch (Exception ex) when (IsDiskError(ex))
         {
-            // Said once per run of failures, so a game that saves often does not flood the log.
-            if (!_writeFailureReported) Log.Warning($"could not write {name}: {ex.Message}", Origin);
-            _writeFailureReported = true;
+            // Said once per cause, so a game that saves often does not flood the log.
+            if (_reportedWrites.Add($"{name}\n{ex.GetType().Name}\n{ex.HResult}")) Log.Warning($"could not write {name}: {ex.Message}", Origin);
             return false;
         }
     }
@@ -140,7 +191,7 @@ public sealed class DataStore
             Log.Warning($"could not create the data directory {dir} ({ex.Message}): nothing will be saved", Origin);
             return false;
         }
-        string probe = Path.Combine(dir, $".write-check-{Guid.NewGuid():N}");
+        string probe = AtomicFile.TemporaryNameIn(dir, "write-check");
         try
         {
             File.WriteAllBytes(probe, Array.Empty<byte>());
@@ -152,6 +203,48 @@ public sealed class DataStore
             Log.Warning($"could not write in the data directory {dir} ({ex.Message}): nothing will be saved", Origin);
             return false;
         }
+    }
+
+    // Temporary files of writes that were killed half-way; nothing else uses their names.
+    private void RemoveLeftovers(string dir)
+    {
+        try
+        {
+            foreach (var path in System.IO.Directory.EnumerateFiles(dir, ".*.tmp"))
+                if (AtomicFile.IsLeftover(Path.GetFileName(path))) AtomicFile.TryDelete(path);
+        }
+        catch (Exception ex) when (IsDiskError(ex))
+        {
+            Log.Warning($"could not look for leftover temporary files in {dir}: {ex.Message}", Origin);
+        }
+    }
+
+    private static bool TryDecode(byte[] bytes, out string? text)
+    {
+        try
+        {
+            text = StrictUtf8.GetString(WithoutByteOrderMark(bytes));
+            return true;
+        }
+        catch (System.Text.DecoderFallbackException)
+        {
+            text = null;
+            return false;
+        }
+    }
+
+    internal static ReadOnlySpan<byte> WithoutByteOrderMark(ReadOnlySpan<byte> bytes) =>
+        bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes[3..] : bytes;
+
+    /// <summary>
+    /// The bytes of a file as UTF-8 text for a JSON reader, without a byte-order mark; false when they
+    /// are not UTF-8 (the JSON reader does not check the bytes inside names and strings).
+    /// </summary>
+    public static bool AsUtf8(byte[] bytes, out ReadOnlyMemory<byte> text)
+    {
+        int start = bytes.Length - WithoutByteOrderMark(bytes).Length;
+        text = bytes.AsMemory(start);
+        return System.Text.Unicode.Utf8.IsValid(text.Span);
     }
 
     private static bool IsDiskError(Exception ex) => ex is IOException or UnauthorizedAccessException or System.Security.SecurityException;

@@ -4,15 +4,19 @@ namespace KeloRescue.Engine.Storage;
 
 /// <summary>
 /// Integer and text values by key, kept in one JSON file of the data directory and rewritten
-/// (atomically) on every change. A garbage file counts as empty, is said once in the log, and is
-/// replaced only when a value is next set.
+/// (atomically) on every change. A garbage or unreadable file counts as empty, is said once in the
+/// log, and is set aside (kept as "prefs.json.bad-…") only when a value is next set.
 /// </summary>
 public sealed class Preferences
 {
     public const string FileName = "prefs.json";
 
+    /// <summary>A few dozen small values; anything larger is not ours.</summary>
+    private const int MaxBytes = 256 * 1024;
+
     private readonly DataStore _store;
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    private bool _damaged;
 
     internal Preferences(DataStore store)
     {
@@ -43,6 +47,11 @@ public sealed class Preferences
 
     private bool Save()
     {
+        if (_damaged)
+        {
+            if (!_store.SetAside(FileName, out _)) return false;
+            _damaged = false;
+        }
         using var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
@@ -59,9 +68,12 @@ public sealed class Preferences
 
     private void Load()
     {
-        if (_store.ReadText(FileName) is not { } text) return;
+        var read = _store.ReadBytes(FileName, MaxBytes);
+        if (read.IsMissing) return;
         try
         {
+            if (!read.Succeeded) throw new JsonException(read.Error);
+            if (!DataStore.AsUtf8(read.Value!, out var text)) throw new JsonException("it is not UTF-8 text");
             using var doc = JsonDocument.Parse(text);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the file does not hold an object");
             foreach (var p in doc.RootElement.EnumerateObject())
@@ -73,6 +85,7 @@ public sealed class Preferences
         catch (JsonException ex)
         {
             _values.Clear();
+            _damaged = true;
             _store.Log.Warning($"{FileName} is unreadable and counts as empty: {ex.Message}", "storage");
         }
     }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Text;
 using KeloRescue.Engine.Core;
 using KeloRescue.Engine.Rendering;
 
@@ -7,10 +9,48 @@ namespace KeloRescue.Engine.Widgets;
 /// <summary>
 /// Text laid out by the host in the widget's rectangle. Passes the pointer through by default, so
 /// labels do not block what lies under them.
+/// <para>
+/// Two ways to show text. <see cref="Text"/> takes a string: right for what changes now and then
+/// (a name, a title, a message), since the host lays each new string out once and keeps it. Text
+/// that can change every frame (a clock, a percentage, a counter, ammunition, a boss's health)
+/// goes through <see cref="Write"/> instead:
+/// <code>clock.Write($"{minutes:00}:{seconds:00}");  percent.Write($"{value}%");</code>
+/// The interpolation is formatted straight into the widget's own buffer and the host draws that
+/// buffer as one line without making a layout, so a steady frame allocates nothing however often the
+/// value changes. Such text is drawn on one line: it does not wrap. Setting <see cref="Text"/> again
+/// switches back to a string.
+/// </para>
 /// </summary>
 public sealed class TextWidget : Widget, ITintable
 {
-    public string Text { get; set; } = "";
+    private string _text = "";
+    private StringBuilder? _live;
+    private string? _liveSnapshot;
+    private bool _showsLive;
+
+    /// <summary>The text shown. Reading it while <see cref="Write"/> is in use makes a string (for tests and tools, not per frame).</summary>
+    public string Text
+    {
+        get => _showsLive ? _liveSnapshot ??= _live!.ToString() : _text;
+        set
+        {
+            _text = value ?? "";
+            _showsLive = false;
+        }
+    }
+
+    /// <summary>Rewrites the text in place from an interpolated string, allocating nothing once the buffer has grown to fit.</summary>
+    public void Write([InterpolatedStringHandlerArgument("")] ref LiveTextHandler text) { }
+
+    /// <summary>Empties the reused buffer and shows it from now on; <see cref="LiveTextHandler"/> fills it.</summary>
+    internal StringBuilder BeginLive()
+    {
+        _live ??= new StringBuilder(32);
+        _live.Clear();
+        _liveSnapshot = null;
+        _showsLive = true;
+        return _live;
+    }
 
     /// <summary>Canvas units.</summary>
     public float FontSize { get; set; } = 36f;
@@ -24,7 +64,8 @@ public sealed class TextWidget : Widget, ITintable
 
     internal override void Emit(DrawList list)
     {
-        if (Text.Length == 0 || Color.A <= 0f || FontSize <= 0f) return;
+        int length = _showsLive ? _live!.Length : _text.Length;
+        if (length == 0 || Color.A <= 0f || FontSize <= 0f) return;
         var m = ToCanvas;
         // The frame's axes on the canvas, split into a turn and a scale for the host (shear is dropped).
         var ax = new Vector2(m.M11, m.M12);
@@ -44,6 +85,14 @@ public sealed class TextWidget : Widget, ITintable
         item.Wrap = Wrap;
         item.Rotation = rotation;
         item.Scale = new Vector2(sx, sy);
-        item.TextIndex = list.AddText(Text);
+        if (_showsLive)
+        {
+            item.LiveText = true;
+            item.TextIndex = list.AddLiveText(_live!);
+        }
+        else
+        {
+            item.TextIndex = list.AddText(_text);
+        }
     }
 }

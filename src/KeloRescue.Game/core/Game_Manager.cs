@@ -57,6 +57,7 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
     // A float sum of frame times falls behind by hundredths within minutes at 150 frames a second,
     // so the sum is kept in double; a value written to Game_Time from outside is taken over.
     private double _matchTime;
+    private bool _clock_shown;
 
     protected override void OnStart()
     {
@@ -79,7 +80,7 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
         {
             gap = 0.5f;
             float frame = Clock.UnscaledDelta;
-            fps_txt.Text = (frame > 0 ? 1f / frame : 0f).ToString("0") + "FPS";
+            fps_txt.Write($"{(frame > 0 ? 1f / frame : 0f):0}FPS");
         }
         Update_save_percent_lerp();
         Player_Health_UI();
@@ -141,9 +142,9 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
             Kelo_name_txt.Text = shown;
             Kelo_name_txt_2.Text = shown;
             float f = Cur / max;
-            string percent = Percent((int)(f * 100));
-            Save_percent_txt.Text = percent;
-            Save_percent_txt_2.Text = percent;
+            int percent = (int)(f * 100);
+            Save_percent_txt.Write($"{percent}%");
+            Save_percent_txt_2.Write($"{percent}%");
             Cur_save_percent = f;
             Save_percent_slider.FillAmount = f;
         }
@@ -158,9 +159,9 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
     public void Update_Boss_Kelo_percent(float Cur, float max)
     {
         float f = Cur / max;
-        string percent = Percent((int)(f * 100));
-        boss_health_percent_txt.Text = percent;
-        boss_health_percent_2_txt.Text = percent;
+        int percent = (int)(f * 100);
+        boss_health_percent_txt.Write($"{percent}%");
+        boss_health_percent_2_txt.Write($"{percent}%");
         boss_health_percent_slider.FillAmount = f;
     }
 
@@ -170,7 +171,7 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
         if (n == Cur_percent) return;
         Cur_percent = n;
         EventManager.instatnce.InvokEvent("Check_Player_health", Cur);
-        Health_UI.Text = Percent(n);
+        Health_UI.Write($"{n}%");
     }
 
     public void Update_Player_Bullet_UI(float Cur)
@@ -178,7 +179,7 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
         int n = (int)Cur;
         if (n == Cur_bullet_percent) return;
         Cur_bullet_percent = n;
-        Bullet_UI.Text = Percent(n);
+        Bullet_UI.Write($"{n}%");
     }
 
     public void Update_save_percent_lerp()
@@ -198,11 +199,12 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
     {
         int s = (int)Game_Time;
         int hundredths = (int)((Game_Time - s) * 100);
-        if (hundredths == mini_value && s / 60 == minfend && s % 60 == secend && Game_time_txt.Text.Length > 0) return;
+        if (hundredths == mini_value && s / 60 == minfend && s % 60 == secend && _clock_shown) return;
         mini_value = hundredths;
         minfend = s / 60;
         secend = s % 60;
-        Game_time_txt.Text = TimeFormat.Clock(minfend, secend, mini_value);
+        TimeFormat.Clock(Game_time_txt, minfend, secend, mini_value);
+        _clock_shown = true;
     }
 
     public void Move_Boss_Arrow()
@@ -306,6 +308,4 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
         Clock.TimeScale = 1;
         Runtime.Scenes.Load(scene);
     }
-
-    private static string Percent(int n) => n.ToString() + "%";
 }

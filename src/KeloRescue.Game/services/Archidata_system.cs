@@ -3,7 +3,7 @@ using KeloRescue.Game.core;
 
 namespace KeloRescue.Game.services;
 
-/// <summary>Whole-record JSON files in the data directory; failures never reach the caller.</summary>
+/// <summary>Whole-record JSON files in the data directory, read with a size cap; failures never reach the caller.</summary>
 public static class Archidata_system
 {
     // Public fields in declaration order, on one line. Members the record does not have are
@@ -23,27 +23,33 @@ public static class Archidata_system
         }
     }
 
-    /// <summary>The record, or none; why it failed is logged as a plain line (not an error).</summary>
+    /// <summary>
+    /// The record, or none. A missing file is an ordinary line in the log; one that is there but
+    /// cannot be used is a warning (neither opens the error panel).
+    /// </summary>
     public static T? Load<T>(string saveFileName) where T : class
     {
-        var storage = GameContext.Runtime.Storage;
+        var log = GameContext.Runtime.Log;
         try
         {
-            var text = storage.ReadText(saveFileName);
-            if (text is null)
+            var read = GameContext.Runtime.Storage.ReadBytes(saveFileName);
+            if (read.IsMissing)
             {
-                GameContext.Runtime.Log.Info(storage.Exists(saveFileName)
-                    ? $"'{saveFileName}' could not be read"
-                    : $"there is no file '{saveFileName}'");
+                log.Info(read.Error!);
                 return null;
             }
-            var value = JsonSerializer.Deserialize<T>(text, Json);
-            if (value is null) GameContext.Runtime.Log.Info($"'{saveFileName}' holds no value");
+            if (!read.Succeeded)
+            {
+                log.Warning(read.Error!);
+                return null;
+            }
+            var value = JsonSerializer.Deserialize<T>(read.Value!, Json);
+            if (value is null) log.Warning($"'{saveFileName}' holds no value");
             return value;
         }
         catch (Exception ex) when (ex is JsonException or NotSupportedException or ArgumentException)
         {
-            GameContext.Runtime.Log.Info($"'{saveFileName}' is not a valid {typeof(T).Name}: {ex.Message}");
+            log.Warning($"'{saveFileName}' is not a valid {typeof(T).Name}: {ex.Message}");
         }
         return null;
     }

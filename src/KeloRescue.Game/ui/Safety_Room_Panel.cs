@@ -57,9 +57,9 @@ public class Safety_Room_Panel : SigleManger_Mono<Safety_Room_Panel>
         return Cur_selecton_kelo[Rng.Range(0, Cur_selecton_kelo.Count)];
     }
 
-    public void Update_Good_Kelo_Txt() => Good_kelo_Count.Text = Good_Kelo.ToString();
+    public void Update_Good_Kelo_Txt() => Good_kelo_Count.Write($"{Good_Kelo}");
 
-    public void Update_Bad_Kelo_Txt() => Bad_kelo_Count.Text = "+" + (safety_kelo_list.Count - Good_Kelo).ToString();
+    public void Update_Bad_Kelo_Txt() => Bad_kelo_Count.Write($"+{safety_kelo_list.Count - Good_Kelo}");
 
     /// <summary>Bound in the scene: a short shake of the panel.</summary>
     public void Shack_Contain()

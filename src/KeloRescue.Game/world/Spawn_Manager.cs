@@ -176,10 +176,15 @@ public class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
         _freeAreas.AddRange(Spawn_area_list);
         if (list is { Count: > 0 })
         {
+            // A plain loop: a lambda here would capture the item and allocate at every spawn.
             foreach (var item in list)
             {
-                int at = _freeAreas.FindIndex(a => a.index == item.at_area_index);
-                if (at >= 0) _freeAreas.RemoveAt(at);
+                for (int at = 0; at < _freeAreas.Count; at++)
+                {
+                    if (_freeAreas[at].index != item.at_area_index) continue;
+                    _freeAreas.RemoveAt(at);
+                    break;
+                }
             }
         }
         if (_freeAreas.Count == 0) return Vector2.Zero;

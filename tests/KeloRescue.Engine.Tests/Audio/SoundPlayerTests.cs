@@ -241,11 +241,15 @@ public class SoundPlayerTests
         Assert.Equal(LogKind.Warning, said.Kind);
     }
 
-    [Fact]
-    public void A_runtime_made_without_a_device_says_so_at_start()
+    // Silence chosen on purpose (a headless run) is not a problem worth a warning; a missing device is.
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_runtime_without_a_device_says_so_unless_silence_was_chosen(bool chosen, int warnings)
     {
         var log = new RecordingLogSink();
-        using var rt = new GameRuntime(new RuntimeOptions { Audio = new SilentAudioBackend(), LogSinks = new[] { log }, NoDataDirectory = true });
-        Assert.Single(log.Entries, e => e.Kind == LogKind.Warning && e.Message == "sound is off: no audio device");
+        using var rt = new GameRuntime(new RuntimeOptions { Audio = new SilentAudioBackend(chosen), LogSinks = new[] { log }, NoDataDirectory = true });
+        rt.Audio.PlayOverlapping(Clip("x", 1f));
+        Assert.Equal(warnings, log.Entries.Count(e => e.Kind == LogKind.Warning && e.Message == "sound is off: no audio device"));
     }
 }

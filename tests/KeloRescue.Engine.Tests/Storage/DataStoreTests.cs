@@ -151,6 +151,73 @@ public class DataStoreTests : IDisposable
         Assert.Contains(_dir["blocker"], warning.Message);
     }
 
+    /// <summary>What stands where a file should be; each must read as unreadable, at once, with one warning.</summary>
+    public static TheoryData<string, string> Unreadable => new()
+    {
+        { "named pipe", "named pipe" },
+        { "link to /dev/zero", "character device" },
+        { "larger than the cap", "larger than" },
+        { "directory", "directory" },
+        { "not UTF-8", "not UTF-8" },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(Unreadable))]
+    public void Anything_but_a_small_regular_file_reads_as_unreadable_with_one_warning(string kind, string reason)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "pipes and device links are made the Linux way");
+        string path = _dir["save.json"];
+        switch (kind)
+        {
+            case "named pipe": Assert.Equal(0, Mkfifo(path)); break;
+            case "link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case "larger than the cap": File.WriteAllBytes(path, new byte[2049]); break;
+            case "directory": Directory.CreateDirectory(path); break;
+            default: File.WriteAllBytes(path, [0x7B, 0xFF, 0xFE, 0x7D]); break;
+        }
+        var fx = new StoreFixture(_dir.Path);
+
+        var read = fx.Store.ReadBytes("save.json", maxBytes: 2048);
+        if (kind != "not UTF-8")
+        {
+            Assert.False(read.Succeeded || read.IsMissing);
+            Assert.Contains(reason, read.Error);
+        }
+        Assert.Null(fx.Store.ReadText("save.json", maxBytes: 2048));
+        Assert.Null(fx.Store.ReadText("save.json", maxBytes: 2048));
+        Assert.Contains(reason, Assert.Single(fx.Warnings).Message);
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo(string path, uint mode);
+
+    private static int Mkfifo(string path) => mkfifo(path, 0x180);
+
+    [Fact]
+    public void A_regular_file_through_a_link_and_one_exactly_at_the_cap_are_read()
+    {
+        File.WriteAllBytes(_dir["real"], new byte[2048]);
+        File.CreateSymbolicLink(_dir["link"], _dir["real"]);
+        var store = new StoreFixture(_dir.Path).Store;
+        Assert.Equal(2048, store.ReadBytes("link", maxBytes: 2048).Value!.Length);
+        Assert.True(store.ReadBytes("real", maxBytes: 2048).Succeeded);
+    }
+
+    // Saves killed half-way leave their temporary files; the next start removes those and nothing else.
+    [Fact]
+    public void Leftover_temporary_files_are_removed_at_the_start()
+    {
+        string id = Guid.NewGuid().ToString("N");
+        string[] leftovers = [$".AchiveData.{id}.tmp", $".prefs.json.{id}.tmp", $".write-check.{id}.tmp"];
+        string[] kept = ["AchiveData", ".notes.tmp", $".x.{id[..31]}.tmp", $"AchiveData.{id}.tmp", $".AchiveData.{id.ToUpperInvariant()}.tmp"];
+        foreach (var name in leftovers.Concat(kept)) File.WriteAllText(_dir[name], "x");
+
+        var store = new StoreFixture(_dir.Path).Store;
+
+        Assert.True(store.CanWrite);
+        Assert.Equal(kept.Order(), Directory.GetFiles(_dir.Path).Select(Path.GetFileName).Order());
+    }
+
     // /proc/self exists and is readable but nothing can be created in it, even as root.
     [SkippableFact]
     public void In_a_read_only_directory_reads_work_and_writes_fail()

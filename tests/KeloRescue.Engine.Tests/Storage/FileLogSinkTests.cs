@@ -40,15 +40,30 @@ public class FileLogSinkTests : IDisposable
         Assert.DoesNotContain("run one", current);
     }
 
-    [Fact]
-    public void Writing_stops_at_the_size_cap()
+    // The cap is in bytes as written: a Chinese character is three of them.
+    [Theory]
+    [InlineData("a line of some length")]
+    [InlineData("成功读取存档，生成新存档")]
+    public void Writing_stops_at_the_size_cap_in_bytes(string message)
     {
-        using (var sink = new FileLogSink(_dir.Path, maxBytes: 200))
-            for (int i = 0; i < 50; i++) sink.Write(new LogEntry(LogKind.Log, "a line of some length", "", null));
+        const int cap = 2000;
+        using (var sink = new FileLogSink(_dir.Path, maxBytes: cap))
+            for (int i = 0; i < 500; i++) sink.Write(new LogEntry(LogKind.Log, message, "", null));
 
-        var text = File.ReadAllText(_dir[FileLogSink.FileName]);
-        Assert.InRange(text.Length, 100, 300);
-        Assert.EndsWith("size cap)", text.TrimEnd());
+        var lines = File.ReadAllLines(_dir[FileLogSink.FileName]);
+        Assert.EndsWith("size cap)", lines[^1]);
+        long kept = new FileInfo(_dir[FileLogSink.FileName]).Length - System.Text.Encoding.UTF8.GetByteCount(lines[^1] + "\n");
+        Assert.InRange(kept, cap - 200, cap);
+    }
+
+    [Fact]
+    public void A_log_file_that_cannot_be_opened_says_why()
+    {
+        Directory.CreateDirectory(_dir[FileLogSink.FileName]);
+        using var sink = new FileLogSink(_dir.Path);
+        sink.Write(new LogEntry(LogKind.Log, "lost", "", null));
+        Assert.False(sink.IsWriting);
+        Assert.Contains(_dir[FileLogSink.FileName], sink.OpenProblem);
     }
 
     [Fact]
@@ -58,5 +73,6 @@ public class FileLogSinkTests : IDisposable
         using var sink = new FileLogSink(Path.Combine(_dir["blocker"], "logs"));
         sink.Write(new LogEntry(LogKind.Error, "lost", "at somewhere", null));
         Assert.False(sink.IsWriting);
+        Assert.NotNull(sink.OpenProblem);
     }
 }

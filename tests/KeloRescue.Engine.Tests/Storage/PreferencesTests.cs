@@ -53,5 +53,7 @@ public class PreferencesTests : IDisposable
 
         prefs.SetInt("best", 5);
         Assert.Equal(5, Fresh().GetInt("best"));
+        // The garbage is kept beside the new file, not lost.
+        Assert.Equal(garbage, File.ReadAllText(Assert.Single(Directory.GetFiles(_dir.Path, Preferences.FileName + ".bad-*"))));
     }
 }

@@ -11,6 +11,10 @@ public class WebClientTests
 {
     private static readonly Uri Address = new("https://region.example/lookup");
 
+    /// <summary>Waits for the handler to be called; the bound only guards against a hang.</summary>
+    private static void AwaitCall(StubHandler handler) =>
+        Assert.True(SpinWait.SpinUntil(() => handler.Calls > 0, TimeSpan.FromSeconds(20)), "the request never reached the handler");
+
     private static HeadlessHost Host(HttpMessageHandler handler) =>
         new(_ => { }, new HeadlessOptions { WebHandler = handler, NoDataDirectory = true });
 
@@ -35,7 +39,7 @@ public class WebClientTests
         int? callbackThread = null;
         fetch.WhenDone(f => callbackThread = Environment.CurrentManagedThreadId);
 
-        while (handler.Calls == 0) Thread.Sleep(1);
+        AwaitCall(handler);
         Thread.Sleep(20);
         Assert.False(fetch.IsDone); // nothing shows until the frame's completion point
         StepUntilDone(host, fetch);
@@ -195,7 +199,7 @@ public class WebClientTests
         });
         var host = Host(handler);
         host.Runtime.Web.Get(Address, TimeSpan.FromMinutes(5), 1000);
-        while (handler.Calls == 0) Thread.Sleep(1);
+        AwaitCall(handler);
 
         host.Dispose();
         await cancelled.Task.WaitAsync(TimeSpan.FromSeconds(20));

@@ -62,4 +62,44 @@ public class TextWidgetTests
         stage.Frame();
         Assert.Empty(stage.Items);
     }
+
+    // Per-frame numbers are written into the widget's buffer, and the draw list refers to that buffer.
+    [Fact]
+    public void Written_text_is_drawn_from_the_widgets_buffer_and_a_string_takes_over_again()
+    {
+        using var stage = new Stage();
+        var label = Label(stage, "");
+        int minutes = 3, seconds = 7, hundredths = 5;
+        label.Write($"{minutes:00}:{seconds:00}:{hundredths:00}");
+        stage.Frame();
+
+        var item = Assert.Single(stage.Items);
+        Assert.True(item.LiveText);
+        Assert.Equal("03:07:05", stage.Host.DrawList.LiveTexts[item.TextIndex].ToString());
+        Assert.Equal("03:07:05", label.Text);
+
+        label.Write($"{42}%");
+        Assert.Equal("42%", label.Text);
+        label.Text = "名字";
+        stage.Frame();
+        item = Assert.Single(stage.Items);
+        Assert.False(item.LiveText);
+        Assert.Equal("名字", stage.Host.DrawList.Texts[item.TextIndex]);
+    }
+
+    [Theory]
+    [InlineData(7, "  7|")]
+    [InlineData(1234, "1234|")]
+    public void Written_numbers_take_alignment_and_format_in_the_invariant_culture(int n, string expected)
+    {
+        using var stage = new Stage();
+        var label = Label(stage, "");
+        label.Write($"{n,3}|");
+        Assert.Equal(expected, label.Text);
+        label.Write($"{n * 0.5f:0.0}");
+        Assert.Equal((n * 0.5f).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture), label.Text);
+        label.Write($"");
+        stage.Frame();
+        Assert.Empty(stage.Items);
+    }
 }

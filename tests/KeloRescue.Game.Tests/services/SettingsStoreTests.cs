@@ -16,11 +16,14 @@ public sealed class SettingsStoreTests : IDisposable
     private const string Stored = "{\"Bgm_Volume\":0.4,\"Sxf_Volume\":0.7,\"is_dianzhang\":true}";
     private readonly string _root = Path.Combine(Path.GetTempPath(), "kelo-settings-" + Guid.NewGuid().ToString("N"));
 
+    private readonly List<string> _immutable = new();
+
     private string DataDir => Path.Combine(_root, "data");
     private string SettingsFile => Path.Combine(DataDir, "AchiveData");
 
     public void Dispose()
     {
+        foreach (var dir in _immutable) RunTool("/usr/bin/chattr", "-i", dir);
         if (!Directory.Exists(_root)) return;
         if (!OperatingSystem.IsWindows())
             foreach (var dir in Directory.GetDirectories(_root, "*", SearchOption.AllDirectories).Append(_root))
@@ -97,25 +100,116 @@ public sealed class SettingsStoreTests : IDisposable
         using (Start()) Assert.Equal((0.4f, 0.7f, true), Read());
     }
 
-    [Theory]
-    [InlineData("garbage{")]
-    [InlineData("")]
-    [InlineData("null")]
-    [InlineData("[0.4, 0.7, true]")]
-    [InlineData("{\"Bgm_Volume\":\"loud\"}")]
-    public void A_garbage_file_gives_the_defaults_and_is_replaced_at_the_start(string garbage)
-    {
-        Store(garbage);
-        using var host = Start();
+    private const int FiftyMegabytes = 50 * 1024 * 1024;
 
-        Assert.Equal((1f, 1f, false), Read());
-        Assert.Equal(1f, Audio_Manager.Instance!.Bgm_Audio_source.Volume);
+    /// <summary>What stands where the settings file should be, and the values a start must give.</summary>
+    public static TheoryData<string, float, float, bool> Hostile => new()
+    {
+        { "named pipe", 1f, 1f, false },
+        { "link to /dev/zero", 1f, 1f, false },
+        { "50 MB file", 1f, 1f, false },
+        { "directory", 1f, 1f, false },
+        { "non-UTF-8 bytes", 1f, 1f, false },
+        { "one wrongly typed member", 1f, 0.4f, true },
+        { "not JSON", 1f, 1f, false },
+        { "empty", 1f, 1f, false },
+        { "null", 1f, 1f, false },
+        { "an array", 1f, 1f, false },
+    };
+
+    // Whatever is in the way: the start does not hang, every member that can be read is kept, the
+    // old file is kept beside the new one, and the reason is one warning (which opens no panel).
+    [SkippableTheory]
+    [MemberData(nameof(Hostile))]
+    public void A_hostile_file_is_kept_aside_and_what_can_be_read_is_kept(string kind, float bgm, float sxf, bool like)
+    {
+        Skip.If(OperatingSystem.IsWindows() && kind is "named pipe" or "link to /dev/zero", "needs Unix files");
+        Func<string, bool> keptWhole = Plant(kind);
+
+        using var host = StartWithin(TimeSpan.FromSeconds(30));
+
+        Assert.Equal((bgm, sxf, like), Read());
+        Assert.Equal(sxf, Audio_Manager.Instance!.Sxf_Audio_source.Volume, 4);
+        string kept = Assert.Single(Directory.GetFileSystemEntries(DataDir, "AchiveData.bad-*"));
+        Assert.True(keptWhole(kept), $"{kept} is not the old {kind}");
+        using (var doc = JsonDocument.Parse(File.ReadAllText(SettingsFile)))
+            Assert.Equal((bgm, sxf, like), (doc.RootElement.GetProperty("Bgm_Volume").GetSingle(),
+                doc.RootElement.GetProperty("Sxf_Volume").GetSingle(), doc.RootElement.GetProperty("is_dianzhang").GetBoolean()));
+        var warning = Assert.Single(host.Log.Entries, e => e.Kind == LogKind.Warning && e.Message.Contains("AchiveData"));
+        Assert.Contains(Path.GetFileName(kept), warning.Message);
+        Assert.Equal(0, Logged(host, "成功读取存档"));
         Assert.Equal(1, Logged(host, "生成新存档"));
-        using var doc = JsonDocument.Parse(File.ReadAllText(SettingsFile));
-        Assert.Equal(1f, doc.RootElement.GetProperty("Bgm_Volume").GetSingle());
-        // The load failure is an ordinary line, so the reporter stays quiet.
-        Assert.Contains(host.Log.Entries, e => e.Kind == LogKind.Log && e.Message.Contains("AchiveData"));
         AssertCalm(host);
+    }
+
+    /// <summary>Puts the hostile thing in the file's place; returns a check that a path is that thing, untouched.</summary>
+    private Func<string, bool> Plant(string kind)
+    {
+        Directory.CreateDirectory(DataDir);
+        switch (kind)
+        {
+            case "named pipe":
+                RunTool("/usr/bin/mkfifo", SettingsFile);
+                return kept => File.Exists(kept) && new FileInfo(kept).Length == 0;
+            case "link to /dev/zero":
+                File.CreateSymbolicLink(SettingsFile, "/dev/zero");
+                return kept => new FileInfo(kept).LinkTarget == "/dev/zero";
+            case "50 MB file":
+                using (var big = File.Create(SettingsFile)) big.SetLength(FiftyMegabytes);
+                return kept => new FileInfo(kept).Length == FiftyMegabytes;
+            case "directory":
+                Directory.CreateDirectory(SettingsFile);
+                File.WriteAllText(Path.Combine(SettingsFile, "inside"), "mine");
+                return kept => File.ReadAllText(Path.Combine(kept, "inside")) == "mine";
+        }
+        byte[] bytes = kind switch
+        {
+            "non-UTF-8 bytes" => [(byte)'{', (byte)'"', 0xFF, 0xFE, 0xC3, (byte)'"', (byte)':', (byte)'1', (byte)'}'],
+            "one wrongly typed member" => "{\"Bgm_Volume\":\"0.3\",\"Sxf_Volume\":0.4,\"is_dianzhang\":true}"u8.ToArray(),
+            "not JSON" => "garbage{"u8.ToArray(),
+            "empty" => [],
+            "null" => "null"u8.ToArray(),
+            "an array" => "[0.4, 0.7, true]"u8.ToArray(),
+            _ => throw new ArgumentException(kind),
+        };
+        File.WriteAllBytes(SettingsFile, bytes);
+        return kept => File.ReadAllBytes(kept).AsSpan().SequenceEqual(bytes);
+    }
+
+    private HeadlessHost StartWithin(TimeSpan limit)
+    {
+        var start = Task.Run(() => Start());
+        if (start.Wait(limit)) return start.Result;
+        // A start stuck reading a pipe is let go by a writer, so the run can end.
+        Task.Run(() => File.OpenWrite(SettingsFile).Dispose()).Wait(TimeSpan.FromSeconds(5));
+        throw new TimeoutException($"the game did not start within {limit}");
+    }
+
+    private static void RunTool(string tool, params string[] arguments)
+    {
+        Skip.IfNot(File.Exists(tool), $"{tool} is not installed");
+        var start = new System.Diagnostics.ProcessStartInfo(tool) { UseShellExecute = false };
+        foreach (var a in arguments) start.ArgumentList.Add(a);
+        using var process = System.Diagnostics.Process.Start(start)!;
+        if (!process.WaitForExit(10_000)) process.Kill();
+        Skip.IfNot(process.HasExited && process.ExitCode == 0, $"{tool} {string.Join(' ', arguments)} failed");
+    }
+
+    // A member of another version survives the start and every change after it, after the three.
+    [Fact]
+    public void Members_the_game_does_not_know_are_kept_across_changes()
+    {
+        Store("{\"Bgm_Volume\":0.4,\"Language\":\"zh\",\"Sxf_Volume\":0.7,\"is_dianzhang\":true,\"Seen\":{\"tips\":[1,2]}}");
+        using (var host = Start())
+        {
+            Settings.Set_Sxf_Volume(0.3f);
+            Settings.Set_dianzhang(false);
+            AssertCalm(host);
+        }
+        Assert.Equal("{\"Bgm_Volume\":0.4,\"Sxf_Volume\":0.3,\"is_dianzhang\":false,\"Language\":\"zh\",\"Seen\":{\"tips\":[1,2]}}",
+            File.ReadAllText(SettingsFile));
+        using (Start()) Assert.Equal((0.4f, 0.3f, false), Read());
+        Assert.Empty(Directory.GetFileSystemEntries(DataDir, "AchiveData.bad-*"));
     }
 
     [Fact]
@@ -129,6 +223,10 @@ public sealed class SettingsStoreTests : IDisposable
 
         Settings.Set_dianzhang(false);
         Settings.Set_Bgm_Volume(0.9f);
+        Assert.Equal((0.9f, 0.3f, false), Read());
+
+        // Read once at the start: the file is not read again for each value.
+        File.WriteAllText(SettingsFile, Stored);
         Assert.Equal((0.9f, 0.3f, false), Read());
 
         Settings.Clear_Archivedata();
@@ -174,29 +272,46 @@ public sealed class SettingsStoreTests : IDisposable
         Audio_Manager.Instance!.Change_Bgm_volume(0.25f);
         Settings.Set_dianzhang(true);
         Assert.Equal(0.25f, Audio_Manager.Instance.Bgm_Audio_source.Volume);
-        Assert.Equal((1f, 1f, false), Read());
+        Assert.Equal((0.25f, 1f, true), Read()); // held for this run
         Assert.Equal("not a directory", File.ReadAllText(blocker));
+        // Nothing was read or made, so neither is claimed.
+        Assert.Equal(0, Logged(host, "成功读取存档") + Logged(host, "生成新存档"));
         host.StepSeconds(1);
         AssertCalm(host);
     }
 
+    // Permissions do not bind for root (as CI runs), so there the directory is made immutable,
+    // which binds for root too.
     [SkippableFact]
     public void A_read_only_directory_keeps_the_stored_values()
     {
         Skip.If(OperatingSystem.IsWindows(), "read-only directories are made with Unix file modes");
-        Skip.If(Environment.IsPrivilegedProcess,
-            "file permissions do not bind for root; the unwritable case is covered by a file in the directory's place");
         Store(Stored);
-        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(DataDir, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        if (!OperatingSystem.IsWindows()) MakeReadOnly(DataDir);
 
         using (var host = Start())
         {
             Assert.Equal((0.4f, 0.7f, true), Read());
             Audio_Manager.Instance!.Change_Sxf_volume(0.1f);
+            Settings.Set_dianzhang(false);
             Assert.Equal(0.1f, Audio_Manager.Instance.Sxf_Audio_source.Volume);
-            Assert.Equal(0.7f, Settings.Get_Sxf_Volume());
+            Assert.Equal((0.4f, 0.1f, false), Read());
+            // Said once, however many saves fail.
+            Assert.Single(host.Log.Entries, e => e.Kind == LogKind.Warning && e.Message.Contains("could not write"));
             AssertCalm(host);
         }
         Assert.Equal(Stored, File.ReadAllText(SettingsFile));
+    }
+
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private void MakeReadOnly(string dir)
+    {
+        if (!Environment.IsPrivilegedProcess)
+        {
+            File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+            return;
+        }
+        RunTool("/usr/bin/chattr", "+i", dir);
+        _immutable.Add(dir);
     }
 }
