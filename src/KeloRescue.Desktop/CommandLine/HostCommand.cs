@@ -13,7 +13,7 @@ internal static class HostCommand
     private static readonly Option<string?> Scene = new("--scene") { Description = "Start in this scene instead of the first one.", HelpName = "NAME" };
     private static readonly Option<ulong?> Seed = new("--seed") { Description = "Seed of the game's random source; the same seed and inputs replay a match.", HelpName = "N" };
     private static readonly Option<string?> DataDir = new("--data-dir") { Description = "Directory for saved data and the log file.", HelpName = "PATH" };
-    private static readonly Option<string> Host = new("--host") { Description = "The phone host around the game: none, or sim (a simulated phone host; for now it behaves like none).", DefaultValueFactory = _ => "none" };
+    private static readonly Option<string> Host = new("--host") { Description = "The phone host around the game: none, or sim (a pretend phone host inside the game: adverts you can watch or close, the store's buttons and answers).", DefaultValueFactory = _ => "none" };
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the bot play through the player's own inputs." };
     private static readonly Option<string?> Until = new("--until") { Description = "With --autoplay: stop when the match reaches this point.", HelpName = "stage2" };
     private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Render some frames, save the picture as PNG, and exit.", HelpName = "FILE" };

@@ -20,6 +20,9 @@ public static class HostNames
     public const string SetMoreGame = "SetMoreGame";
     public const string SetPolicy = "SetPolicy";
 
+    /// <summary>The advert bridge's object, which the host sends the reward report to.</summary>
+    public const string ADSSName = nameof(ADSS);
+
     public const string RVCallBack = "RVCallBack";
     public const string orbixSetOrbixEvent = "orbixSetOrbixEvent";
     public const string setEmail = "setEmail";

@@ -37,6 +37,9 @@ public static class Artwork
         builder.AddRange(ControlsPainter.Orders());
         builder.AddRange(IconPainter.Orders());
         builder.AddRange(ScreenPainter.Orders());
+        builder.AddRange(PublisherPainter.Orders());
+        builder.AddRange(BonusPainter.Orders());
+        builder.AddRange(AdvertPainter.Orders());
         return builder.Build();
     }
 }
