@@ -129,6 +129,7 @@ public sealed class SimHostScreen : Component
         if (Showing is null) return;
         if (Input.WasReleased(Key.Escape))
         {
+            ui.Menu_Back.TakeEscape(Clock.FrameCount);
             Close();
             return;
         }

@@ -12,6 +12,12 @@ public class Menu_Back : Component
     public const string HostScreenName = "PhoneHostScreen";
 
     private readonly List<(Func<bool> IsOpen, Action Close)> _panels = new();
+    private static long _escapeTakenOnFrame = -1;
+
+    static Menu_Back() => ProcessState.RegisterReset(static () => _escapeTakenOnFrame = -1);
+
+    /// <summary>Whoever answered this frame's Escape first (the phone host's screen) says so, so the menu does not answer it too.</summary>
+    public static void TakeEscape(long frame) => _escapeTakenOnFrame = frame;
 
     public void Add(Func<bool> isOpen, Action close) => _panels.Add((isOpen, close));
 
@@ -19,7 +25,7 @@ public class Menu_Back : Component
 
     protected override void OnFrame()
     {
-        if (!Input.WasReleased(Key.Escape)) return;
+        if (!Input.WasReleased(Key.Escape) || _escapeTakenOnFrame == Clock.FrameCount) return;
         if (Runtime.Scenes.Persistent.Find(HostScreenName) is not null) return;
         Back();
     }
