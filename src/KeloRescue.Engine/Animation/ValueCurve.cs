@@ -20,14 +20,7 @@ public sealed class ValueCurve
 
     public float Evaluate(float time)
     {
-        int last = _times.Length - 1;
-        if (float.IsNaN(time) || time <= _times[0]) return _values[0];
-        if (time >= _times[last]) return _values[last];
-        int hi = Array.BinarySearch(_times, time);
-        if (hi >= 0) return _values[hi];
-        hi = ~hi;
-        int lo = hi - 1;
-        float u = (time - _times[lo]) / (_times[hi] - _times[lo]);
+        var (lo, hi, u) = KeyTimes.Locate(_times, time);
         return _values[lo] + (_values[hi] - _values[lo]) * u;
     }
 }

@@ -11,17 +11,23 @@ public static class MainScene
 {
     public const string Name = "Main";
 
-    public static void Build(Scene scene)
+    /// <summary>What every screen outside the match has: the settings store, the camera and the menu's music.</summary>
+    internal static services.Audio_Manager Frame(SceneKit kit)
     {
-        var kit = new SceneKit(scene);
         // Only a match asks to keep running in the background; the menu waits while the window is away.
-        scene.Runtime.Clock.RunInBackground = false;
+        kit.Scene.Runtime.Clock.RunInBackground = false;
         SettingsStore.Build(kit);
         var camera = kit.Obj("Camera", null, new Vector3(0, 0, -15)).Add<ViewCamera>();
         camera.IsMain = true;
         camera.Background = Palette.Background;
         camera.Owner.Add<core.Target_screen>().camera = camera;
-        var audio = AudioBuilder.Build(kit, SoundNames.MenuMusic, null);
+        return AudioBuilder.Build(kit, SoundNames.MenuMusic, null);
+    }
+
+    public static void Build(Scene scene)
+    {
+        var kit = new SceneKit(scene);
+        var audio = Frame(kit);
 
         var floor = kit.Obj("floor");
         for (float x = -10; x <= 10; x += 2)
