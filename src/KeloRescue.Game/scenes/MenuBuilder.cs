@@ -128,8 +128,8 @@ internal static class MenuBuilder
     {
         var trigger = kit.Obj("ChestTrigger", canvas).Add<OrbixEventByAnd>();
         trigger.Closethis = true;
-        // Under the bonus panel's pages: a page the player has open stays on top.
-        var prompts = kit.Canvas("Chest", 15).Owner;
+        // Over the bonus panel's pages, so the chest is seen even when the day's sign-in is open.
+        var prompts = kit.Canvas("Chest", 30).Owner;
         var template = ChestPromptBuilder.Template();
         trigger.ue.AddListener(() => kit.Scene.Make(template, prompts));
     }

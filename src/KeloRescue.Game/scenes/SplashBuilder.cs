@@ -39,14 +39,14 @@ internal static class SplashBuilder
     private static void Policy(SceneKit kit, SceneObject splash)
     {
         var (policy, window) = PanelsBuilder.Modal(kit, splash, "policy", "隐私政策");
-        window.Get<ImageWidget>()!.Size = new Vector2(1180, 760);
+        window.Get<ImageWidget>()!.Size = new Vector2(1180, 700);
         var start = policy.Add<VivoStart>();
         start.m_index = 1;
-        kit.Text("body", window, PolicyText, Centre, new Vector2(0, -50), new Vector2(1040, 440), 35, Palette.TextDark, TextAlign.TopLeft);
-        var refused = kit.Text("refused", window, "需要同意隐私政策后才能开始游戏哦", Centre, new Vector2(0, 200), new Vector2(1000, 50), 32, Palette.DangerDark);
+        kit.Text("body", window, PolicyText, Centre, new Vector2(0, -50), new Vector2(1060, 430), 38, Palette.TextDark, TextAlign.TopLeft);
+        var refused = kit.Text("refused", window, "需要同意隐私政策后才能开始游戏哦", Centre, new Vector2(0, 185), new Vector2(1000, 50), 32, Palette.DangerDark);
         refused.Owner.Active = false;
-        kit.Button("agree", window, "同意", Centre, new Vector2(-200, 300), new Vector2(320, 110), start.Agree, 44);
-        var refuse = kit.Button("refuse", window, "不同意", Centre, new Vector2(200, 300), new Vector2(320, 110), start.Refuse, 44);
+        kit.Button("agree", window, "同意", Centre, new Vector2(-200, 270), new Vector2(320, 110), start.Agree, 44);
+        var refuse = kit.Button("refuse", window, "不同意", Centre, new Vector2(200, 270), new Vector2(320, 110), start.Refuse, 44);
         refuse.AddPressListener(() => refused.Owner.Active = true);
         policy.Active = false;
     }

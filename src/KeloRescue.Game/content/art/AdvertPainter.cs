@@ -7,8 +7,8 @@ internal static class AdvertPainter
 {
     public static IEnumerable<SpriteOrder> Orders()
     {
-        yield return Order.Interface(SpriteNames.AdvertVideo, 800, 450, (c, w, h) => MatchThree(c, w, h));
-        yield return Order.Interface(SpriteNames.AdvertCard, 640, 360, (c, w, h) => Farm(c, w, h));
+        yield return Order.Interface(SpriteNames.AdvertVideo, 560, 315, (c, w, h) => MatchThree(c, w, h));
+        yield return Order.Interface(SpriteNames.AdvertCard, 480, 270, (c, w, h) => Farm(c, w, h));
         for (int i = 0; i < SpriteNames.AdvertGameIcons.Count; i++)
         {
             int game = i;

@@ -15,7 +15,7 @@ internal static class BonusPainter
         yield return Order.Interface(SpriteNames.BonusCell, 150, 190, (c, w, h) => Cell(c, w, h));
         yield return Order.Interface(SpriteNames.BonusCellGlow, 180, 220, (c, w, h) => Glow(c, w, h));
         yield return Order.Interface(SpriteNames.BonusStamp, 120, 120, (c, w, h) => Stamp(c, w, h));
-        yield return Order.Interface(SpriteNames.BonusWheel, 620, 620, (c, w, h) => Wheel(c, w, h));
+        yield return Order.Interface(SpriteNames.BonusWheel, 560, 560, (c, w, h) => Wheel(c, w, h));
         yield return Order.Interface(SpriteNames.BonusWheelPointer, 96, 132, (c, w, h) => Pointer(c, w, h));
     }
 

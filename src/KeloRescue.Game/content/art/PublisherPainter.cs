@@ -9,11 +9,11 @@ internal static class PublisherPainter
 
     public static IEnumerable<SpriteOrder> Orders()
     {
-        yield return Order.Interface(SpriteNames.MenuKelo, 440, 440, (c, w, h) => MenuKelo(c, w, h, sinister: false));
-        yield return Order.Interface(SpriteNames.MenuKeloBad, 440, 440, (c, w, h) => MenuKelo(c, w, h, sinister: true));
-        yield return Order.Interface(SpriteNames.MenuBadBackground, 960, 540, (c, w, h) => BadBackground(c, w, h));
-        yield return Order.Interface(SpriteNames.SplashBackdrop, 960, 540, (c, w, h) => SplashBackdrop(c, w, h));
-        yield return Order.Interface(SpriteNames.LikeArt, 420, 320, (c, w, h) => LikeArt(c, w, h));
+        yield return Order.Interface(SpriteNames.MenuKelo, 400, 400, (c, w, h) => MenuKelo(c, w, h, sinister: false));
+        yield return Order.Interface(SpriteNames.MenuKeloBad, 400, 400, (c, w, h) => MenuKelo(c, w, h, sinister: true));
+        yield return Order.Interface(SpriteNames.MenuBadBackground, 720, 405, (c, w, h) => BadBackground(c, w, h));
+        yield return Order.Interface(SpriteNames.SplashBackdrop, 720, 405, (c, w, h) => SplashBackdrop(c, w, h));
+        yield return Order.Interface(SpriteNames.LikeArt, 380, 290, (c, w, h) => LikeArt(c, w, h));
         yield return Order.Interface(SpriteNames.IconVideo, 96, 96, (c, w, h) => VideoIcon(c, w, h));
         yield return Order.Interface(SpriteNames.IconHelp, 96, 96, (c, w, h) => HelpIcon(c, w, h));
         yield return Order.Interface(SpriteNames.IconGift, 96, 96, (c, w, h) => GiftIcon(c, w, h));
@@ -153,7 +153,7 @@ internal static class PublisherPainter
         using (var sunPaint = Ink.Fill(sun))
             c.DrawRect(0, 0, w, h, sunPaint);
         var noise = new NoiseSource(23);
-        for (int i = 0; i < 6; i++) Cloud(c, noise.Range(40, w - 40), noise.Range(30, h * 0.32f), noise.Range(40, 80));
+        for (int i = 0; i < 6; i++) Cloud(c, noise.Range(40, w - 40), noise.Range(30, h * 0.32f), noise.Range(w * 0.04f, w * 0.08f));
         using (var hill = new SKPath())
         {
             hill.MoveTo(0, h * 0.78f);
@@ -166,8 +166,8 @@ internal static class PublisherPainter
         }
         for (int kind = 1; kind <= SpriteNames.KeloKinds; kind++)
         {
-            float x = w * (kind - 0.5f) / SpriteNames.KeloKinds, y = h * (kind % 2 == 0 ? 0.8f : 0.83f);
-            Borrowed.Kelo(c, kind, new SKRect(x - 40, y - 40, x + 40, y + 40));
+            float x = w * (kind - 0.5f) / SpriteNames.KeloKinds, y = h * (kind % 2 == 0 ? 0.8f : 0.83f), r = w * 0.038f;
+            Borrowed.Kelo(c, kind, new SKRect(x - r, y - r, x + r, y + r));
         }
         for (int i = 0; i < 14; i++) ItemShapes.Sparkle(c, noise.Range(20, w - 20), noise.Range(20, h * 0.55f), noise.Range(4, 9));
     }
