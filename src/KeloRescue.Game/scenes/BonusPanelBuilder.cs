@@ -152,7 +152,7 @@ internal static class BonusPanelBuilder
         kit.Button("视频体力", window.Owner, "看视频领5体力", Centre, new Vector2(-190, 80), new Vector2(340, 100), () => { }, 34);
         kit.Button("金币体力", window.Owner, "10金币换1体力", Centre, new Vector2(190, 80), new Vector2(340, 100), () => { }, 34);
         kit.Button("关闭", window.Owner, "关闭", Centre, new Vector2(0, 215), new Vector2(240, 92), () => ad.Close(page), 34);
-        Tip(kit, page, "获得体力", "获得 1 点体力！");
+        Tip(kit, page, "获得体力", "获得体力 +1！");
         page.Active = false;
     }
 
