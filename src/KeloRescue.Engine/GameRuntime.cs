@@ -28,12 +28,14 @@ public sealed class GameRuntime : IDisposable
         options ??= new RuntimeOptions();
         Log = new GameLog();
         foreach (var sink in options.LogSinks) Log.AddSink(sink);
-        Clock = new GameClock(options.LocalTime);
+        Clock = new GameClock(options.LocalTime, options.TimeZone);
         Input = new InputState();
         Random = new RandomSource(options.Seed);
         Storage = new DataStore(options.DataDirectory, options.NoDataDirectory, Log);
         Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend(), Log);
-        Host = new HostLink(options.Host ?? new NullHostBridge(), Log, this);
+        var bridge = options.Host ?? new NullHostBridge();
+        if (bridge is NullHostBridge none) none.ReportTo(Log);
+        Host = new HostLink(bridge, Log, this);
         UrlOpener = options.UrlOpener;
         Web = new WebClient(options.WebHandler, Log);
         Sequences = new SequenceRunner(this);

@@ -20,5 +20,9 @@ public sealed class RuntimeOptions
     public IUrlOpener? UrlOpener { get; init; }
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = Array.Empty<ILogSink>();
     public HttpMessageHandler? WebHandler { get; init; }
+    /// <summary>The moment now, for calendars (tests set it); null reads the system's clock.</summary>
     public Func<DateTimeOffset>? LocalTime { get; init; }
+
+    /// <summary>The device's time zone for local dates; null takes the system's.</summary>
+    public TimeZoneInfo? TimeZone { get; init; }
 }

@@ -7,6 +7,9 @@ public static class GameBoot
 {
     public const string FirstScene = "Main";
 
+    /// <summary>The scene the publisher's start button loads when no level is stored.</summary>
+    public const string FirstLevel = "1";
+
     /// <summary>Registers the game's scenes and content on a fresh runtime.</summary>
     public static void Configure(GameRuntime runtime)
     {
@@ -14,7 +17,13 @@ public static class GameBoot
         content.GameContent.Prepare();
         runtime.Atlas = content.GameContent.Atlas;
         runtime.Scenes.Register(scenes.MainScene.Name, scenes.MainScene.Build);
+        // Build index 1 is where agreeing to the policy goes: the menu without its splash.
+        runtime.Scenes.Register(publisher.HostNames.HomeScene, scenes.MainScene.Build);
         runtime.Scenes.Register(scenes.SampleScene.Name, scenes.SampleScene.Build);
+        // The publisher's start button loads levels by number; the match is level 1.
+        runtime.Scenes.Register(FirstLevel, scenes.SampleScene.Build);
+        runtime.Scenes.Register(scenes.PolicyScene.Name, scenes.PolicyScene.Build);
+        if (runtime.Host.Bridge is simhost.SimulatedPhoneHost phone) phone.Attach(runtime);
     }
 
     /// <summary>Configures the runtime and loads the first scene (or the one asked for).</summary>

@@ -63,12 +63,15 @@ public class WindowScreenshotTests(VirtualScreen screen) : IClassFixture<Virtual
         });
     }
 
-    [SkippableFact]
-    public void Main_menu_shows_its_buttons()
+    // The game opens on the splash (its title drawn); the menu the policy leads to opens with the day's sign-in over it.
+    [SkippableTheory]
+    [InlineData("Main", 640, 220, 640, 150)]
+    [InlineData("Home", 852, 172, 216, 56)]
+    public void The_first_screens_show_their_words(string scene, int x, int y, int w, int h)
     {
-        var picture = Screenshot("menu", 1280, 720, ["--scene", "Main"], out var path);
+        var picture = Screenshot("start-" + scene, 1280, 720, ["--scene", scene], out var path);
 
-        Keep(path, () => GlyphCheck.AssertGlyphs(picture, GlyphCheck.CanvasBox(870, 560, 180, 44, 0, 0, 1280, 720), minimumStrokes: 15));
+        Keep(path, () => GlyphCheck.AssertGlyphs(picture, GlyphCheck.CanvasBox(x, y, w, h, 0, 0, 1280, 720), minimumStrokes: 15));
     }
 
     // Without a display SDL draws off-screen, where the surface stays 800x480 unless the host works around it.

@@ -43,8 +43,8 @@ internal sealed class HostRuntime : IDisposable
         });
         opener?.ReportTo(runtime.Log);
         if (audioProblem is not null) runtime.Log.Warning(audioProblem, "audio");
-        if (settings.Host == HostChoice.Sim)
-            runtime.Log.Warning("the simulated phone host is not built yet: --host sim behaves like --host none");
+        if (Environment.GetEnvironmentVariable(KeloRescue.Game.publisher.PublisherSettings.RegionHostVariable) is { Length: > 0 } regionHost)
+            KeloRescue.Game.publisher.AreaAdMgr.regionHost = regionHost;
         runtime.Log.Info($"seed {seed}");
         runtime.Screen.Resize(settings.WindowSize.Width, settings.WindowSize.Height);
         return new HostRuntime(runtime, logFile);
@@ -75,8 +75,9 @@ internal sealed class HostRuntime : IDisposable
         }
     }
 
-    // Until the simulated phone host exists both choices get the bridge that does nothing.
-    private static IHostBridge ChooseHostBridge(HostChoice choice) => new NullHostBridge();
+    // None leaves the runtime its default bridge, which hears every call and does nothing.
+    private static IHostBridge? ChooseHostBridge(HostChoice choice) =>
+        choice == HostChoice.Sim ? new KeloRescue.Game.simhost.SimulatedPhoneHost() : null;
 
     public void Dispose()
     {

@@ -17,19 +17,8 @@ internal abstract class KeyedTrack<T> : ClipTrack
 
     protected T ValueAt(float time)
     {
-        int last = _times.Length - 1;
-        if (time <= _times[0]) return _values[0];
-        if (time >= _times[last]) return _values[last];
-        int lo = 0, hi = last;
-        while (hi - lo > 1)
-        {
-            int mid = (lo + hi) >> 1;
-            if (_times[mid] <= time) lo = mid;
-            else hi = mid;
-        }
-        float span = _times[hi] - _times[lo];
-        float u = span > 0f ? (time - _times[lo]) / span : 1f;
-        return Between(_values[lo], _values[hi], u);
+        var (lo, hi, u) = KeyTimes.Locate(_times, time);
+        return lo == hi ? _values[lo] : Between(_values[lo], _values[hi], u);
     }
 
     /// <summary>The value a fraction u of the way from one key to the next.</summary>

@@ -40,6 +40,7 @@ public sealed class HeadlessHost : IDisposable
             LogSinks = sinks,
             WebHandler = options.WebHandler,
             LocalTime = options.LocalTime,
+            TimeZone = options.TimeZone,
         });
         Runtime.BuildDrawList = options.BuildDrawList;
         Runtime.Screen.Resize(options.ScreenWidth, options.ScreenHeight);

@@ -19,4 +19,5 @@ public sealed class HeadlessOptions
     public IUrlOpener? UrlOpener { get; init; }
     public HttpMessageHandler? WebHandler { get; init; }
     public Func<DateTimeOffset>? LocalTime { get; init; }
+    public TimeZoneInfo? TimeZone { get; init; }
 }

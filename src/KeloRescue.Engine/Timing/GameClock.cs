@@ -13,9 +13,10 @@ public sealed class GameClock
     private float _timeScale = 1f;
     private Func<DateTimeOffset> _localTime;
 
-    internal GameClock(Func<DateTimeOffset>? localTime)
+    internal GameClock(Func<DateTimeOffset>? localTime, TimeZoneInfo? zone = null)
     {
         _localTime = localTime ?? (() => DateTimeOffset.Now);
+        TimeZone = zone ?? TimeZoneInfo.Local;
     }
 
     /// <summary>Seconds of game time since the runtime started; stands still while the time scale is 0.</summary>
@@ -60,8 +61,14 @@ public sealed class GameClock
     /// <summary>Whether the host keeps stepping while the window is in the background.</summary>
     public bool RunInBackground { get; set; }
 
-    /// <summary>Local date and time, from the host; the only calendar source the game uses.</summary>
-    public DateTimeOffset LocalNow => _localTime();
+    /// <summary>The device's time zone.</summary>
+    public TimeZoneInfo TimeZone { get; }
+
+    /// <summary>Local date and time in the device's zone, from the host; the only calendar source the game uses.</summary>
+    public DateTimeOffset LocalNow => System.TimeZoneInfo.ConvertTime(_localTime(), TimeZone);
+
+    /// <summary>Milliseconds since 1970-01-01 00:00 UTC, right in any zone and far past 2038.</summary>
+    public long UnixMilliseconds => _localTime().ToUnixTimeMilliseconds();
 
     internal void SetLocalTimeSource(Func<DateTimeOffset> source) => _localTime = source;
 

@@ -67,4 +67,19 @@ public static class Tuning
     public const float BossPathSpeed = 160f;
     /// <summary>How far outside an obstacle's footprint its corners stand for the path probe (units).</summary>
     public const float ObstacleCornerMargin = 0.5f;
+
+    // Menu, splash and the publisher's panels (seconds of game time unless said).
+    /// <summary>The splash shows the privacy policy after this long; a policy-first start moves on after the second.</summary>
+    public const float SplashPolicyDelay = 3f, PolicySceneDelay = 2f;
+    /// <summary>The treasure-chest prompt closes itself after this long.</summary>
+    public const float ChestPromptSeconds = 5f;
+    /// <summary>Stamina: given on the very first run, the most a refill reaches, seconds per refilled point.</summary>
+    public const int FirstStamina = 10, StaminaRefillCap = 10;
+    public const float StaminaRefillSeconds = 120f;
+    /// <summary>Coins and stamina of the bonus panel's reward buttons, and the price of one stamina point in coins.</summary>
+    public const int CoinReward = 10, StaminaReward = 5, StaminaPrice = 10;
+    /// <summary>The lucky wheel turns by WheelSpeed × frame time × curve(t / WheelSpinSeconds) × t / WheelSpinSeconds degrees per frame.</summary>
+    public const float WheelSpeed = 10000f, WheelSpinSeconds = 8f;
+    /// <summary>The wheel stops within this many degrees of its target; its claim panel shows this long after.</summary>
+    public const float WheelStopWindow = 22.5f, WheelClaimDelay = 2f;
 }

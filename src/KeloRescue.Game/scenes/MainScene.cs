@@ -6,22 +6,28 @@ using KeloRescue.Game.ui;
 
 namespace KeloRescue.Game.scenes;
 
-/// <summary>The main menu: title, a start button and quit, over a row of the companions.</summary>
+/// <summary>The main menu: title, start (with its scare), how to play and quit over a row of the companions; the side buttons, the panels and the splash.</summary>
 public static class MainScene
 {
     public const string Name = "Main";
 
-    public static void Build(Scene scene)
+    /// <summary>What every screen outside the match has: the settings store, the camera and the menu's music.</summary>
+    internal static services.Audio_Manager Frame(SceneKit kit)
     {
-        var kit = new SceneKit(scene);
         // Only a match asks to keep running in the background; the menu waits while the window is away.
-        scene.Runtime.Clock.RunInBackground = false;
+        kit.Scene.Runtime.Clock.RunInBackground = false;
         SettingsStore.Build(kit);
         var camera = kit.Obj("Camera", null, new Vector3(0, 0, -15)).Add<ViewCamera>();
         camera.IsMain = true;
         camera.Background = Palette.Background;
         camera.Owner.Add<core.Target_screen>().camera = camera;
-        AudioBuilder.Build(kit, SoundNames.MenuMusic, null);
+        return AudioBuilder.Build(kit, SoundNames.MenuMusic, null);
+    }
+
+    public static void Build(Scene scene)
+    {
+        var kit = new SceneKit(scene);
+        var audio = Frame(kit);
 
         var floor = kit.Obj("floor");
         for (float x = -10; x <= 10; x += 2)
@@ -47,10 +53,17 @@ public static class MainScene
 
         var canvas = kit.Canvas("Menu", 0).Owner;
         var menu = canvas.Add<Main_menu_panel>();
-        kit.Image("vignette", canvas, SpriteNames.Vignette, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1920, 1080)).AcceptsPointer = false;
+        var bad = MenuBuilder.BadBackground(kit, canvas);
+        var vignette = kit.Image("vignette", canvas, SpriteNames.Vignette, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1920, 1080));
+        vignette.AcceptsPointer = false;
         kit.ShadowedText("title", canvas, "柯洛救援", new Vector2(0.5f, 0), new Vector2(0, 230), new Vector2(1200, 200), 150, Palette.Accent);
         kit.Text("subtitle", canvas, "带领柯洛们逃进安全屋，然后击败疯狂柯洛", new Vector2(0.5f, 0), new Vector2(0, 370), new Vector2(1400, 70), 40, Palette.Text);
-        kit.Button("start", canvas, "开始游戏", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(360, 120), menu.Load_Game_scene, 48);
-        kit.Button("quit", canvas, "退出游戏", new Vector2(0.5f, 0.5f), new Vector2(0, 190), new Vector2(360, 120), menu.Exit_Game, 48);
+        var start = kit.Button("start", canvas, "开始游戏", new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(360, 110), menu.Load_Game_scene, 48);
+        var help = kit.Button("help", canvas, "玩法说明", new Vector2(0.5f, 0.5f), new Vector2(0, 95), new Vector2(360, 110), () => { }, 48);
+        var quit = kit.Button("quit", canvas, "退出游戏", new Vector2(0.5f, 0.5f), new Vector2(0, 220), new Vector2(360, 110), menu.Exit_Game, 48);
+        // The splash belongs to the first scene only (the menu that agreeing opens, "Home", has none) and shows once a run.
+        bool splash = scene.Name == Name && !publisher.Splansh2024.isNoFirst;
+        MenuBuilder.Build(kit, canvas, menu, audio, vignette, bad, start, help, quit, popUps: !splash);
+        if (scene.Name == Name) SplashBuilder.Build(kit);
     }
 }

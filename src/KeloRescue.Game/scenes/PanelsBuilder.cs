@@ -80,7 +80,7 @@ internal static class PanelsBuilder
     }
 
     /// <summary>A dimmed screen with a window and its title ribbon; the window is the child "window".</summary>
-    private static (SceneObject Root, SceneObject Window) Modal(SceneKit kit, SceneObject canvas, string name, string title)
+    internal static (SceneObject Root, SceneObject Window) Modal(SceneKit kit, SceneObject canvas, string name, string title)
     {
         var root = kit.Obj(name, canvas);
         root.Add<Widget>().FillParent();
@@ -105,7 +105,7 @@ internal static class PanelsBuilder
         kit.Button("menu", window, "返回主菜单", Centre, new Vector2(170, 225), new Vector2(300, 104), gm.Back_Main_Scene, 40);
     }
 
-    private static SliderWidget VolumeSlider(SceneKit kit, SceneObject window, string label, Vector2 at)
+    internal static SliderWidget VolumeSlider(SceneKit kit, SceneObject window, string label, Vector2 at)
     {
         kit.Text(label, window, label, Centre, at + new Vector2(-300, 0), new Vector2(160, 60), 40, Palette.TextDark);
         var slider = kit.Obj(label + "_slider", window).Add<SliderWidget>();

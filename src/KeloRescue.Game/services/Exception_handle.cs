@@ -7,7 +7,7 @@ namespace KeloRescue.Game.services;
 public class Exception_handle : Component
 {
     /// <summary>Lines written by these origins never open the panel (their failures are not the player's concern).</summary>
-    public static readonly HashSet<string> Quiet_origins = new(StringComparer.Ordinal) { "region-gate" };
+    public static readonly HashSet<string> Quiet_origins = new(StringComparer.Ordinal) { publisher.AreaAdMgr.LogOrigin };
 
     public bool IsHandler;
     private Action<LogEntry>? _listener;

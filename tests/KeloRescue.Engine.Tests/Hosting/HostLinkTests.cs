@@ -1,5 +1,6 @@
 using KeloRescue.Engine.Hosting;
 using KeloRescue.Engine.Logging;
+using System.Text.RegularExpressions;
 using KeloRescue.Engine.Scenes;
 
 namespace KeloRescue.Engine.Tests.Hosting;
@@ -110,16 +111,52 @@ public class HostLinkTests
     [InlineData("Sleeping", "OnReward", "no live object")]          // inactive objects are not live
     [InlineData("AdManager", "Quit", "declares no host callback")]  // a public method, never declared
     [InlineData("AdManager", "onreward", "declares no host callback")]
-    public void Messages_to_unknown_objects_or_undeclared_callbacks_are_dropped_with_a_line(string obj, string method, string reason)
+    [InlineData("AdManager", "OnReward", "needs a text", "")]                  // a text callback with nothing to take
+    [InlineData("AdManager", "OnReward", "over the limit", null, 4097)]        // one past the longest text
+    [InlineData("AdManager", "OnReward", "control characters", @"coins\u0000")] // texts are written escaped: a lone
+    [InlineData("AdManager", "OnReward", "broken characters", @"\uD800")]     // surrogate does not survive an attribute
+    [InlineData("", "OnReward", "object name is empty")]
+    [InlineData("AdManager\n", "OnReward", "object name holds control")]
+    public void Messages_to_unknown_objects_undeclared_callbacks_or_with_bad_texts_are_dropped_with_a_line(
+        string obj, string method, string reason, string? text = "x", int length = 0)
     {
         var (host, listener) = Make();
         using var _h = host;
-        host.Runtime.Host.Post(obj, method, "x");
+        host.Runtime.Host.Post(obj, method, length > 0 ? new string('9', length) : text is null ? null : Regex.Unescape(text));
         host.Step();
 
         Assert.Empty(listener.Rewards);
         Assert.False(host.Runtime.QuitRequested);
-        Assert.Contains(host.Log.Entries, e => e.Message.Contains($"{obj}.{method}") && e.Message.Contains(reason));
+        Assert.Contains(host.Log.Entries, e => e.Kind == LogKind.Warning && e.Message.Contains(reason));
+    }
+
+    [Fact]
+    public void The_longest_allowed_text_and_an_empty_text_to_a_plain_callback_still_arrive()
+    {
+        var (host, listener) = Make();
+        using var _h = host;
+        host.Runtime.Host.Post("AdManager", "OnReward", new string('9', HostLink.MaxTextLength));
+        host.Runtime.Host.Post("AdManager", "OnClosed", "");
+        host.Step();
+
+        Assert.Equal(HostLink.MaxTextLength, Assert.Single(listener.Rewards).Text.Length);
+        Assert.Equal(1, listener.ClosedCount);
+    }
+
+    [Fact]
+    public void Without_a_phone_host_calls_are_dropped_with_a_plain_line()
+    {
+        var (host, _) = Make();
+        using var _h = host;
+        Assert.False(host.Runtime.Host.HasPhoneHost);
+        host.Runtime.Host.Call("ShowAD_JL");
+        host.Runtime.Host.Call("SetEmail", "Email", "setEmail", "-1");
+
+        var lines = host.Log.Entries.Where(e => e.Message.StartsWith("no phone host")).ToList();
+        Assert.Equal(2, lines.Count);
+        Assert.All(lines, e => Assert.Equal(LogKind.Log, e.Kind));
+        using var phone = Make(new RecordingHostBridge()).Host;
+        Assert.True(phone.Runtime.Host.HasPhoneHost);
     }
 
     [Fact]
@@ -127,7 +164,7 @@ public class HostLinkTests
     {
         var (host, listener) = Make();
         using var _h = host;
-        host.Runtime.Host.Post("AdManager", "Explode", "");
+        host.Runtime.Host.Post("AdManager", "Explode", "now");
         host.Runtime.Host.Post("AdManager", "OnReward", "after");
         host.Step();
 

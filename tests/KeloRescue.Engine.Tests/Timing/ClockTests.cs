@@ -72,4 +72,22 @@ public class ClockTests
             Assert.Equal(before + host.Runtime.Clock.MaxFixedStepsPerFrame + 1, c.Fixed);
         }
     }
+
+    // The calendar reads the moment the host gives, in the device's zone; the Unix time never depends on the zone.
+    [Theory]
+    [InlineData("Asia/Shanghai", 2040, 1, 1, 8, 2208988800000L)]
+    [InlineData("America/New_York", 2039, 12, 31, 19, 2208988800000L)]
+    [InlineData("UTC", 2040, 1, 1, 0, 2208988800000L)]
+    public void Local_time_follows_the_zone_and_unix_time_passes_2038(string zone, int year, int month, int day, int hour, long unixMs)
+    {
+        var moment = new DateTimeOffset(2040, 1, 1, 0, 0, 0, TimeSpan.Zero);
+        using var host = new HeadlessHost(_ => { }, new HeadlessOptions
+        {
+            NoDataDirectory = true, LocalTime = () => moment, TimeZone = TimeZoneInfo.FindSystemTimeZoneById(zone),
+        });
+        var local = host.Runtime.Clock.LocalNow;
+
+        Assert.Equal((year, month, day, hour), (local.Year, local.Month, local.Day, local.Hour));
+        Assert.Equal(unixMs, host.Runtime.Clock.UnixMilliseconds);
+    }
 }

@@ -38,6 +38,9 @@ public static class Artwork
         builder.AddRange(IconPainter.Orders());
         builder.AddRange(ScreenPainter.Orders());
         builder.AddRange(VictoryPainter.Orders());
+        builder.AddRange(PublisherPainter.Orders());
+        builder.AddRange(BonusPainter.Orders());
+        builder.AddRange(AdvertPainter.Orders());
         return builder.Build();
     }
 }

@@ -57,6 +57,8 @@ internal static class IconPainter
         c.DrawCircle(cx, cy, 4.5f, pin);
     }
 
+    public static void PaintLike(SKCanvas c, float w, float h) => Like(c, w, h);
+
     private static void Like(SKCanvas c, float w, float h)
     {
         var skin = Ink.Hex(0xFFC95A);

@@ -115,6 +115,29 @@ public static class SpriteNames
     public const string VictoryRays = "fx/victory_rays";
     public const string Confetti = "fx/confetti";
 
+    public const string MenuKelo = "menu/kelo";
+    public const string MenuKeloBad = "menu/kelo_bad";
+    public const string MenuBadBackground = "menu/bad_background";
+    public const string SplashBackdrop = "splash/backdrop";
+    public const string LikeArt = "ui/like_art";
+    public const string IconVideo = "ui/icon_video";
+    public const string IconHelp = "ui/icon_help";
+    public const string IconGift = "ui/icon_gift";
+    public const string Chest = "ui/chest";
+    public const string IconTile = "ui/icon_tile";
+    public const string BonusCoin = "bonus/coin";
+    public const string BonusStamina = "bonus/stamina";
+    public const string BonusCell = "bonus/cell";
+    public const string BonusCellGlow = "bonus/cell_glow";
+    public const string BonusStamp = "bonus/stamp";
+    public const string BonusWheel = "bonus/wheel";
+    public const string BonusWheelPointer = "bonus/wheel_pointer";
+    public const string AdvertVideo = "advert/video";
+    public const string AdvertCard = "advert/card";
+
+    /// <summary>The pretend host's other games, for its more-games page.</summary>
+    public static readonly IReadOnlyList<string> AdvertGameIcons = new[] { "advert/game_sweets", "advert/game_farm", "advert/game_racing" };
+
     public static string KeloBody(int kind) => $"kelo/{kind}/body";
 
     public static string KeloFace(int kind, KeloFaceLook look) => $"kelo/{kind}/face_{FaceSuffix(look)}";
@@ -153,7 +176,10 @@ public static class SpriteNames
             SliderTrack, SliderFill, SliderHandle, JoystickBase, JoystickKnob, BarFrame, BarFill, BarFillTrail,
             BossBarFrame, BossBarFill, IconDamage, IconClock, IconLike, IconClose, IconSettings, Flash, Vignette,
             SafeRoomPanel, EmblemGameOver, EmblemWin, BadgeNewBest, IconTrophy, VictoryRays, Confetti,
+            MenuKelo, MenuKeloBad, MenuBadBackground, SplashBackdrop, LikeArt, IconVideo, IconHelp, IconGift, Chest, IconTile,
+            BonusCoin, BonusStamina, BonusCell, BonusCellGlow, BonusStamp, BonusWheel, BonusWheelPointer, AdvertVideo, AdvertCard,
         };
+        names.AddRange(AdvertGameIcons);
         for (int kind = 1; kind <= KeloKinds; kind++)
         {
             names.Add(KeloBody(kind));

@@ -1,0 +1,241 @@
+using System.Globalization;
+using KeloRescue.Engine.Hosting;
+using KeloRescue.Game.publisher;
+using KeloRescue.Game.Tests.ui;
+
+namespace KeloRescue.Game.Tests.menu;
+
+/// <summary>The bonus panel: the sign-in calendar, the lucky wheel, stamina and coins, kept in the preferences across runs.</summary>
+public sealed class BonusPanelTests : IDisposable
+{
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "kelo-bonus-" + Guid.NewGuid().ToString("N"));
+    private DateTimeOffset _now = new(2024, 3, 5, 10, 0, 0, TimeSpan.FromHours(8));
+    private HeadlessHost? _host;
+
+    public BonusPanelTests() => Directory.CreateDirectory(_data);
+
+    /// <summary>A run of the game on this test's data directory; its clock is the test's moment plus the run's real time.</summary>
+    private HeadlessHost Run(Action<Engine.Storage.Preferences>? before = null, bool signIn = false)
+    {
+        _host?.Dispose();
+        if (before is not null)
+        {
+            using var setup = new HeadlessHost(_ => { }, new HeadlessOptions { DataDirectory = _data });
+            before(setup.Runtime.Storage.Preferences);
+        }
+        HeadlessHost? host = null;
+        var start = _now;
+        host = MenuHost.Start(dataDir: _data, now: () => start + TimeSpan.FromSeconds(host?.Runtime.Clock.RealTime ?? 0), closeSignIn: !signIn);
+        return _host = host;
+    }
+
+    private AdMore Ad => _host!.Runtime.Scenes.FindFirst<AdMore>()!;
+    private Engine.Storage.Preferences Prefs => _host!.Runtime.Storage.Preferences;
+    private SceneObject? Shown(string path) => Ad.Owner.FindChild(path) is { ActiveInTree: true } o ? o : null;
+    private void Press(string path) => Pointer.Press(_host!, Ad.Owner.FindChild(path)!.Get<Engine.Widgets.ButtonWidget>()!);
+    private static string Cell(int day) => $"签到/主签到/day{day}";
+
+    [Fact]
+    public void The_first_start_ever_gives_ten_stamina_no_coins_and_opens_the_sign_in_on_day_one()
+    {
+        Run(signIn: true);
+        Assert.Equal((10, 0), (Ad.Stamina, Ad.Coins));
+        Assert.Equal("10", Ad.体力Txt!.Text);
+        Assert.Equal("0", Ad.金币Txt!.Text);
+        Assert.NotNull(Shown("签到"));
+        Assert.NotNull(Shown(Cell(1) + "/guang"));
+        Assert.Null(Shown(Cell(2) + "/guang"));
+    }
+
+    [Theory]
+    [InlineData(0, "单倍领取", 5, 1)]
+    [InlineData(2, "双倍领取", 30, 3)]     // day 3 of a cycle, double: 2 × 15
+    [InlineData(6, "单倍领取", 35, 7)]
+    [InlineData(7, "单倍领取", 5, 1)]      // the day after the seventh sign-in starts a new cycle
+    public void Signing_in_pays_the_day_of_the_cycle(int daysBefore, string claim, int coins, int weekAfter)
+    {
+        Run(p => { p.SetInt("WEEK", daysBefore); p.SetInt("DAY", 4); p.SetInt("TiLiFirst", 1); }, signIn: true);
+        int day = daysBefore >= 7 ? 1 : daysBefore + 1;
+        for (int d = 1; d < day; d++) Assert.NotNull(Shown(Cell(d) + "/ylq"));
+
+        Press(Cell(day) + "/guang");
+        Assert.NotNull(Shown("签到/领取"));
+        Press("签到/领取/" + claim);
+
+        Assert.Equal(coins, Ad.Coins);
+        Assert.Equal(weekAfter, Prefs.GetInt("WEEK"));
+        Assert.Equal(5, Prefs.GetInt("DAY"));
+        Assert.NotNull(Shown(Cell(day) + "/ylq"));
+        Assert.Null(Shown(Cell(day) + "/guang"));
+        Assert.NotNull(Shown("签到/签到成功"));
+        Assert.Null(Shown("签到/领取"));
+        Assert.Equal(coins.ToString(CultureInfo.InvariantCulture), Ad.金币Txt!.Text);
+    }
+
+    [Fact]
+    public void The_sign_in_keeps_across_a_restart_and_counts_a_new_day_by_its_day_of_the_month()
+    {
+        Run(signIn: true);
+        Press(Cell(1) + "/guang");
+        Press("签到/领取/单倍领取");
+
+        // The same day again, and the same day number a month later: nothing to claim.
+        foreach (var later in new[] { TimeSpan.FromHours(3), TimeSpan.FromDays(31) })
+        {
+            _now = new DateTimeOffset(2024, 3, 5, 10, 0, 0, TimeSpan.FromHours(8)) + later;
+            Run(signIn: true);
+            Assert.NotNull(Shown(Cell(1) + "/ylq"));
+            Assert.Null(Shown(Cell(2) + "/guang"));
+        }
+        _now = new DateTimeOffset(2024, 4, 6, 9, 0, 0, TimeSpan.FromHours(8));
+        Run(signIn: true);
+        Assert.NotNull(Shown(Cell(2) + "/guang"));
+        Assert.Equal(5, Ad.Coins);
+        // Only once per run does the sign-in open by itself.
+        MenuHost.Escape(_host!);
+        _host!.Runtime.Scenes.LoadNow("Home");
+        _host.Step(2);
+        Assert.Null(_host.Runtime.Scenes.Find("签到"));
+    }
+
+    [Theory]
+    [InlineData(9, 9, 9, true, false)]     // too few coins: the note, nothing spent
+    [InlineData(10, 3, 0, false, true)]    // one point for ten coins
+    public void Buying_stamina_takes_ten_coins_or_says_there_are_not_enough(int coins, int stamina, int coinsAfter, bool note, bool bought)
+    {
+        Run(p => { p.SetInt("Coin", coins); p.SetInt("TiLi", stamina); p.SetInt("TiLiFirst", 1); p.SetText("beforeTime", Ms(_now)); });
+        Ad.isShow(true);
+        Press("主页/open_体力");
+        Press("体力/window/金币体力");
+
+        Assert.Equal(coinsAfter, Ad.Coins);
+        Assert.Equal(bought ? stamina + 1 : stamina, Ad.Stamina);
+        Assert.Equal(note, Shown("金币不足") is not null);
+        Assert.Equal(bought, Shown("体力/获得体力") is not null);
+        if (!note) return;
+        Press("金币不足/金币激励");
+        Assert.Equal(coins + 10, Ad.Coins);
+    }
+
+    [Theory]
+    [InlineData(8, 7, 10, true)]     // three points due, capped at ten; the refill time moves to now
+    [InlineData(5, 3, 6, true)]
+    [InlineData(5, 1, 5, false)]     // not two minutes yet: the refill time stays
+    [InlineData(10, 7, 10, false)]   // full: the refill time stays where it was
+    [InlineData(9, -30, 9, true)]    // a refill time in the future (the clock went back) restarts from now
+    public void Stamina_refills_a_point_per_two_minutes_up_to_ten(int stamina, int minutesAgo, int after, bool timeMoves)
+    {
+        string before = Ms(_now.AddMinutes(-minutesAgo));
+        Run(p => { p.SetInt("TiLi", stamina); p.SetInt("TiLiFirst", 1); p.SetText("beforeTime", before); });
+
+        Assert.Equal(after, Ad.Stamina);
+        Assert.Equal(after.ToString(CultureInfo.InvariantCulture), Ad.体力Txt!.Text);
+        Assert.Equal(timeMoves, Prefs.GetText("beforeTime") != before);
+    }
+
+    [Fact]
+    public void Stamina_keeps_refilling_every_two_minutes_while_the_game_runs_and_across_a_restart()
+    {
+        Run(p => { p.SetInt("TiLi", 2); p.SetInt("TiLiFirst", 1); p.SetText("beforeTime", Ms(_now)); });
+        Assert.True(Ad.judgeHaveTiLi());
+        Assert.Equal(1, Ad.Stamina);
+        Match.StepTo(_host!, 119.9f);
+        Assert.Equal(1, Ad.Stamina);
+        Match.StepTo(_host!, 120.1f);
+        Assert.Equal(2, Ad.Stamina);
+
+        _now = _now.AddMinutes(2 + 4.1);
+        Run();
+        Assert.Equal(4, Ad.Stamina);
+    }
+
+    [Fact]
+    public void With_no_stamina_left_the_stamina_page_opens_and_nothing_is_spent()
+    {
+        Run(p => { p.SetInt("TiLi", 0); p.SetInt("TiLiFirst", 1); p.SetText("beforeTime", Ms(_now)); });
+        Assert.False(Ad.judgeHaveTiLi());
+        Assert.NotNull(Shown("体力"));
+        Assert.Equal(0, Ad.Stamina);
+    }
+
+    [Theory]
+    [InlineData(100, 1)] [InlineData(96, 1)] [InlineData(95, 0)] [InlineData(86, 0)] [InlineData(85, 6)] [InlineData(76, 6)]
+    [InlineData(75, 5)] [InlineData(66, 5)] [InlineData(65, 2)] [InlineData(56, 2)] [InlineData(55, 7)] [InlineData(11, 7)]
+    [InlineData(10, 4)] [InlineData(4, 4)] [InlineData(3, 3)] [InlineData(0, 3)]
+    public void The_wheel_s_draw_picks_its_sector_by_the_boundaries(int r, int sector) => Assert.Equal(sector, AdMore.SectorOf(r));
+
+    [Fact]
+    public void The_wheel_s_prizes_come_with_the_stated_chances()
+    {
+        var prizes = new[] { 35, 40, 20, 5, 10, 25, 30, 15 };
+        var chances = Enumerable.Range(0, 101).GroupBy(r => prizes[AdMore.SectorOf(r)]).ToDictionary(g => g.Key, g => g.Count());
+        Assert.Equal(new Dictionary<int, int> { [5] = 4, [10] = 7, [15] = 45, [20] = 10, [25] = 10, [30] = 10, [35] = 10, [40] = 5 }, chances);
+    }
+
+    [Theory]
+    [InlineData(100, 40, 45f)]
+    [InlineData(0, 5, 135f)]
+    [InlineData(90, 35, 0f)]   // a target at 0 degrees is reached from either side of the circle
+    public void A_spin_stops_on_its_sector_after_eight_seconds_and_pays_after_the_claim(int r, int prize, float target)
+    {
+        Run();
+        Ad.Spin(r);
+        Ad.Spin(7);   // a second press while it spins does nothing
+        Assert.Equal($"{prize}金币", Ad.Owner.FindChild("抽奖/领取/Text金币")!.Get<Engine.Widgets.TextWidget>()!.Text);
+        Match.StepTo(_host!, 8f);
+        Assert.True(Ad.IsSpinning);
+        Assert.True(_host!.StepUntil(() => !Ad.IsSpinning, 30f));
+        float off = Math.Abs(Ad.WheelAngle - target) % 360f;
+        Assert.True(Math.Min(off, 360f - off) <= 22.5f, $"stopped at {Ad.WheelAngle}");
+        Assert.Single(_host.Log.Entries, e => e.Message.StartsWith("随机到 "));
+
+        Ad.Owner.FindChild("抽奖")!.Active = true;
+        _host.StepSeconds(1.9f);
+        Assert.Null(Shown("抽奖/领取"));
+        _host.StepSeconds(0.2f);
+        Assert.NotNull(Shown("抽奖/领取"));
+        Press("抽奖/领取/双倍领取");
+        Assert.Equal(2 * prize, Ad.Coins);
+        Assert.NotNull(Shown("抽奖/领取成功"));
+    }
+
+    // A damaged preferences file counts as empty and the settings file beside it is untouched.
+    [Fact]
+    public void A_damaged_preferences_file_reads_as_a_first_run_and_leaves_the_settings_file_alone()
+    {
+        File.WriteAllText(Path.Combine(_data, "prefs.json"), "{\"Coin\": 50, \"TiLi\": ");
+        string settings = "{\"Bgm_Volume\":0.3,\"Sxf_Volume\":0.6,\"is_dianzhang\":true}";
+        File.WriteAllText(Path.Combine(_data, "AchiveData"), settings);
+        Run();
+
+        Assert.Equal((10, 0), (Ad.Stamina, Ad.Coins));
+        Assert.Equal(settings, File.ReadAllText(Path.Combine(_data, "AchiveData")));
+        Assert.Equal(0.3f, Game.services.Audio_Manager.Instance!.Bgm_Audio_source.Volume, 3);
+        using var rewritten = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(_data, "prefs.json")));
+        Assert.Equal(10, rewritten.RootElement.GetProperty("TiLi").GetInt32());
+    }
+
+    [Fact]
+    public void The_bonus_panel_is_kept_across_scene_loads_and_a_second_one_replaces_the_first()
+    {
+        Run();
+        var first = Ad;
+        _host!.Runtime.Scenes.LoadNow("SampleScene");
+        _host.Step(2);
+        Assert.Same(first, _host.Runtime.Scenes.FindFirst<AdMore>());
+        Assert.Null(_host.Runtime.Scenes.Find("签到"));
+
+        var second = _host.Runtime.Scenes.Active.Build(() => _host.Runtime.Scenes.Active.CreateObject("another").Add<AdMore>());
+        _host.Step(2);
+        Assert.False(first.IsAlive);
+        Assert.Same(second, _host.Runtime.Scenes.FindFirst<AdMore>());
+    }
+
+    private static string Ms(DateTimeOffset t) => t.ToUnixTimeMilliseconds().ToString(CultureInfo.InvariantCulture);
+
+    public void Dispose()
+    {
+        _host?.Dispose();
+        Directory.Delete(_data, recursive: true);
+    }
+}

@@ -1,0 +1,159 @@
+using System.Text.Json;
+using KeloRescue.Engine.Hosting;
+using KeloRescue.Engine.Rendering;
+using KeloRescue.Engine.Widgets;
+using KeloRescue.Game.content.audio;
+using KeloRescue.Game.publisher;
+using KeloRescue.Game.services;
+using KeloRescue.Game.Tests.publisher;
+using KeloRescue.Game.Tests.ui;
+using KeloRescue.Game.ui;
+
+namespace KeloRescue.Game.Tests.menu;
+
+/// <summary>The main menu as a player uses it: the scare start, the volumes, the video page and every button's label kept.</summary>
+public class MainMenuTests
+{
+    private static Main_menu_panel Menu(HeadlessHost host) => host.Runtime.Scenes.FindFirst<Main_menu_panel>()!;
+
+    [Fact]
+    public void The_start_button_scares_then_loads_the_match_and_takes_no_second_press()
+    {
+        using var host = MenuHost.Start();
+        var menu = Menu(host);
+        var laughs = () => host.Audio.History.Count(p => p.Clip == SoundNames.EvilLaugh);
+
+        MenuHost.Press(host, "start");
+        Assert.True(menu.bad_background.Owner.ActiveInTree);
+        Assert.True(Audio_Manager.Instance!.Bgm_Audio_source.IsPaused);
+        Assert.Same(menu.back_mate, menu.background.Material);
+        Assert.Equal(DrawEffect.Sinister, menu.back_mate.Effect);
+        Assert.Same(menu.bad_kelo_icon, menu.kelo_bad.Sprite);
+        Assert.Equal(1, laughs());
+        host.StepSeconds(0.35f);
+        Assert.Equal(0f, menu.background.Color.A, 3);
+
+        // The frozen menu ignores a second press while the scare runs.
+        Pointer.PressAt(host, Pointer.At(host, menu.Buttons[0]));
+        Assert.Equal(1, laughs());
+        Assert.True(host.StepUntil(() => host.Runtime.Scenes.Active.Name == "SampleScene", 5f));
+        Assert.InRange(host.Runtime.Clock.RealTime, 0.5f + 0.7f + 1f, 4f);
+    }
+
+    [Fact]
+    public void The_volume_sliders_are_heard_at_once_and_kept_in_the_settings_file()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "kelo-menu-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var host = MenuHost.Start(dataDir: data))
+            {
+                MenuHost.Press(host, "settings");
+                var audio = Audio_Manager.Instance!;
+                Pointer.Slide(host, audio.bgm_slider!, 0.25f);
+                Pointer.Slide(host, audio.sxf_slider!, 0.75f);
+
+                Assert.Equal(0.25f, audio.Bgm_Audio_source.Volume, 2);
+                Assert.Equal(0.75f, audio.Sxf_Audio_source.Volume, 2);
+                using var file = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "AchiveData")));
+                Assert.Equal(0.25f, file.RootElement.GetProperty("Bgm_Volume").GetSingle(), 2);
+                Assert.Equal(0.75f, file.RootElement.GetProperty("Sxf_Volume").GetSingle(), 2);
+            }
+            using (var again = MenuHost.Start(dataDir: data))
+            {
+                Assert.Equal(0.25f, Audio_Manager.Instance!.bgm_slider!.Value, 2);
+                Assert.Equal(0.25f, Audio_Manager.Instance.Bgm_Audio_source.Volume, 2);
+            }
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("https://search.bilibili.com/all?keyword=kelo", true)]
+    [InlineData("http://video.example/kelo", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("ftp://video.example/kelo", false)]
+    [InlineData("kelo; rm -rf ~", false)]
+    [InlineData("", false)]
+    public void The_video_page_opens_only_http_and_https_addresses_through_the_opener(string address, bool opens)
+    {
+        var browser = new MenuHost.RecordingOpener();
+        using var host = MenuHost.Start(opener: browser);
+        Menu(host).video_link = address;
+
+        MenuHost.Press(host, "video");
+
+        if (opens) Assert.Equal(new Uri(address), Assert.Single(browser.Opened));
+        else Assert.Empty(browser.Opened);
+    }
+
+    [Fact]
+    public void The_build_s_video_page_is_an_https_address()
+    {
+        var browser = new MenuHost.RecordingOpener();
+        using var host = MenuHost.Start(opener: browser);
+        MenuHost.Press(host, "video");
+        Assert.Equal("https", Assert.Single(browser.Opened).Scheme);
+    }
+
+    public static TheoryData<string, string, string> Buttons => new()
+    {
+        // button, its label, the object that opens
+        { "help", "玩法说明", "How_to_play_panel" },
+        { "like", "点赞", "Buy_Panel" },
+        { "bonus", "福利", "主页" },
+        { "settings", "设置", "Setting_panel" },
+    };
+
+    // A new player's view: each button on the menu opens what its label names, and Escape closes it again.
+    [Theory]
+    [MemberData(nameof(Buttons))]
+    public void Each_menu_button_opens_what_its_label_says_and_Escape_closes_it(string button, string label, string opened)
+    {
+        using var host = MenuHost.Start();
+        Assert.Contains(MenuHost.Button(host, button).Owner.GetInChildren<TextWidget>()!.Text, label);
+
+        MenuHost.Press(host, button);
+        Assert.True(MenuHost.Find(host, opened).ActiveInTree);
+
+        MenuHost.Escape(host);
+        Assert.Null(host.Runtime.Scenes.Find(opened));
+        Assert.Equal("Home", host.Runtime.Scenes.Active.Name);
+    }
+
+    [Fact]
+    public void Quit_quits()
+    {
+        using var host = MenuHost.Start();
+        MenuHost.Press(host, "quit");
+        Assert.True(host.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void Without_a_phone_host_the_store_s_buttons_and_the_chest_are_not_there()
+    {
+        using var host = MenuHost.Start();
+        foreach (var name in new[] { "EmailLine", "ZhuXiaoButton", "MoreGameButton", "PolicyButton", "ChestTrigger" })
+            Assert.Null(host.Runtime.Scenes.Active.Find(name, includeInactive: true));
+        Assert.Equal("柯洛救援", MenuHost.Find(host, "GameNameText").Get<TextWidget>()!.Text);
+    }
+
+    [Fact]
+    public void The_how_to_play_panel_shows_six_pictures_and_its_start_button_starts_level_one()
+    {
+        using var host = MenuHost.Start();
+        MenuHost.Press(host, "help");
+        var panel = host.Runtime.Scenes.FindFirst<How_to_play_panel>()!;
+        var pictures = new List<ImageWidget>();
+        panel.Owner.GetAllInChildren(pictures);
+        Assert.Equal(6, pictures.Count(p => p.Owner.Name == "picture" && p.Sprite is not null));
+
+        Pointer.Press(host, panel.Buttons[1]);
+        Assert.Equal("1", host.Runtime.Scenes.Active.Name);
+        Assert.NotNull(Game.core.Game_Manager.Instance);
+    }
+}
