@@ -179,6 +179,7 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        _input.Dispose();
         _renderer?.Dispose();
         _text?.Dispose();
         _offscreen?.Dispose();
