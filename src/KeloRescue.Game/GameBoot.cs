@@ -13,6 +13,8 @@ public static class GameBoot
         core.GameContext.Use(runtime);
         content.GameContent.Prepare();
         runtime.Atlas = content.GameContent.Atlas;
+        runtime.Widgets.FocusLook = new Engine.Widgets.FocusFrameLook(runtime.Atlas.Get(content.art.SpriteNames.FocusRing),
+            content.art.InterfacePainter.FocusRingCorner, content.Tuning.FocusRingCorner, content.Tuning.FocusRingOutset, Engine.Core.Rgba.White);
         runtime.Scenes.Register(scenes.MainScene.Name, scenes.MainScene.Build);
         runtime.Scenes.Register(scenes.SampleScene.Name, scenes.SampleScene.Build);
     }

@@ -57,6 +57,9 @@ public class Widget : Component
     /// <summary>The pointer went down on this widget and is still held.</summary>
     public bool IsPointerDown { get; internal set; }
 
+    /// <summary>This widget has the keyboard's focus in the focus group that hears the keys.</summary>
+    public bool IsFocused { get; internal set; }
+
     public event Action? PointerEntered;
     public event Action? PointerLeft;
     public event Action? PointerWentDown;
@@ -69,6 +72,9 @@ public class Widget : Component
 
     /// <summary>Laid out on an active canvas in the last layout pass.</summary>
     internal long LayoutPass;
+
+    /// <summary>Where it came in the last layout, which is the draw order: later is on top.</summary>
+    internal int LayoutOrder;
 
     /// <summary>Anchors 0..1, no margin: the widget covers its parent.</summary>
     public void FillParent()
@@ -159,6 +165,12 @@ public class Widget : Component
 
     /// <summary>Down then up on this widget.</summary>
     protected virtual void OnPointerPress() { }
+
+    /// <summary>
+    /// A direction key while this widget has the focus (canvas directions, y down); true when the
+    /// widget used it (a slider's left and right), false to let the focus move.
+    /// </summary>
+    protected internal virtual bool OnNavigate(Vector2 direction) => false;
 
     internal void RaiseEnter() { Guarded(static (w, _) => w.OnPointerEnter(), default); Raise(PointerEntered); }
     internal void RaiseLeave() { Guarded(static (w, _) => w.OnPointerLeave(), default); Raise(PointerLeft); }

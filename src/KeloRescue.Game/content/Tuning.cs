@@ -61,4 +61,8 @@ public static class Tuning
     // Camera.
     /// <summary>Normal orthographic size (half the view's height in world units).</summary>
     public const float CameraSize = 5f;
+
+    // Interface.
+    /// <summary>The keyboard's focus ring: corner size and how far it stands outside the focused widget (canvas units).</summary>
+    public const float FocusRingCorner = 44f, FocusRingOutset = 14f;
 }

@@ -21,6 +21,8 @@ internal static class CardBuilder
         var panel = root.Add<Kelo_Card_panel>();
         panel.Card_1 = Card(kit, root, "Card_1", new Vector2(-250, 40), panel);
         panel.Card_2 = Card(kit, root, "Card_2", new Vector2(250, 40), panel);
+        // The keys press a card as a click would; the reveal's cover hides both from them too.
+        root.Add<FocusGroup>().Join(panel.Card_1.Card_image, panel.Card_2.Card_image);
 
         var mask = kit.Image("mask", root, SpriteNames.CardMask, new Vector2(0.5f, 0.5f), new Vector2(-250, 40), CardSize);
         kit.Text("mark", mask.Owner, "？", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 300), 220, Palette.Accent);

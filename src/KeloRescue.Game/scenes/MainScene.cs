@@ -1,4 +1,5 @@
 using KeloRescue.Engine.Rendering;
+using KeloRescue.Engine.Widgets;
 using KeloRescue.Game.content;
 using KeloRescue.Game.content.art;
 using KeloRescue.Game.content.audio;
@@ -50,7 +51,8 @@ public static class MainScene
         kit.Image("vignette", canvas, SpriteNames.Vignette, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1920, 1080)).AcceptsPointer = false;
         kit.ShadowedText("title", canvas, "柯洛救援", new Vector2(0.5f, 0), new Vector2(0, 230), new Vector2(1200, 200), 150, Palette.Accent);
         kit.Text("subtitle", canvas, "带领柯洛们逃进安全屋，然后击败疯狂柯洛", new Vector2(0.5f, 0), new Vector2(0, 370), new Vector2(1400, 70), 40, Palette.Text);
-        kit.Button("start", canvas, "开始游戏", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(360, 120), menu.Load_Game_scene, 48);
-        kit.Button("quit", canvas, "退出游戏", new Vector2(0.5f, 0.5f), new Vector2(0, 190), new Vector2(360, 120), menu.Exit_Game, 48);
+        var start = kit.Button("start", canvas, "开始游戏", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(360, 120), menu.Load_Game_scene, 48);
+        var quit = kit.Button("quit", canvas, "退出游戏", new Vector2(0.5f, 0.5f), new Vector2(0, 190), new Vector2(360, 120), menu.Exit_Game, 48);
+        canvas.Add<FocusGroup>().Join(start, quit);
     }
 }
