@@ -47,6 +47,9 @@ public sealed class KeloBot
     /// <summary>Leaves the card choice open (for a picture of it); the match waits until it is cleared.</summary>
     public bool HoldsCards { get; set; }
 
+    /// <summary>Stands still and chooses nothing, so the meter fills and the match is lost (for a picture of the end).</summary>
+    public bool GivesUp { get; set; }
+
     /// <summary>Cards pressed so far.</summary>
     public int CardsChosen { get; private set; }
 
@@ -62,7 +65,7 @@ public sealed class KeloBot
         var gm = Game_Manager.Instance;
         var panels = Panel_Manager.Instance;
         if (gm is null || panels is null || !gm.IsAlive) return;
-        if (gm.is_end)
+        if (gm.is_end || GivesUp)
         {
             Push(input, Vector2.Zero);
             return;
