@@ -200,7 +200,7 @@ internal sealed class FocusNavigator
         Span<float> xs = [pos.X, pos.X + c, pos.X + size.X - c, pos.X + size.X];
         Span<float> ys = [pos.Y, pos.Y + c, pos.Y + size.Y - c, pos.Y + size.Y];
         Span<float> us = [0f, k, 1f - k, 1f];
-        var color = look.Color.WithAlpha(look.Color.A * (0.75f + 0.25f * MathF.Sin(realTime * 5f)));
+        var color = look.Color.WithAlpha(look.Color.A * w.EffectiveOpacity * (0.75f + 0.25f * MathF.Sin(realTime * 5f)));
         var quad = new QuadLook(look.Sprite.Id, color, null);
         for (int row = 0; row < 3; row++)
             for (int col = 0; col < 3; col++)

@@ -49,6 +49,7 @@ public class ImageWidget : Widget, ITintable, ISpriteHolder
     internal override void Emit(DrawList list)
     {
         Rgba color = DrawColor;
+        color = color.WithAlpha(color.A * EffectiveOpacity);
         if (color.A <= 0f) return;
         Vector2 pos = RectPosition, size = RectSize;
         var sprite = DrawSprite;

@@ -36,6 +36,12 @@ public class Widget : Component
     /// </summary>
     public Vector2 Size { get; set; } = new(100f, 100f);
 
+    /// <summary>0..1, multiplying the alpha of this widget and everything laid out inside it (a whole group fades at once).</summary>
+    public float Opacity { get; set; } = 1f;
+
+    /// <summary>This widget's opacity times its parents', as of the last layout.</summary>
+    public float EffectiveOpacity { get; private set; } = 1f;
+
     /// <summary>Whether the pointer can hit this widget; when false the pointer passes to widgets below.</summary>
     public bool AcceptsPointer { get; set; }
 
@@ -120,6 +126,7 @@ public class Widget : Component
         ParentWidget = parent;
         Canvas = canvas;
         LayoutPass = pass;
+        EffectiveOpacity = Math.Clamp(Opacity, 0f, 1f) * (parent?.EffectiveOpacity ?? 1f);
         Vector2 aMin = parentPos + parentSize * AnchorMin;
         Vector2 aMax = parentPos + parentSize * AnchorMax;
         Vector2 size = aMax - aMin + Size;
