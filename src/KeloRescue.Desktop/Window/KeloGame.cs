@@ -175,7 +175,7 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
     private void OnSteppingChanged(bool step)
     {
         _stepping = step;
-        var audio = _runtime.Audio.Backend as MonoGameAudioBackend;
+        var audio = _runtime.Audio.Backend as StreamingAudioBackend;
         if (step)
         {
             audio?.ResumeSuspended();
