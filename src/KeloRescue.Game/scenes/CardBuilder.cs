@@ -17,7 +17,7 @@ internal static class CardBuilder
         var root = kit.Obj("card_panel", canvas);
         root.Add<Widget>().FillParent();
         kit.Cover("dim", root, Palette.Dim, blocksPointer: true);
-        kit.ShadowedText("title", root, "选择一位柯洛加入队伍", new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(1200, 90), 60, Palette.Text);
+        kit.ShadowedText("title", root, "选择一位柯洛加入队伍", new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(1200, 90), 60, Palette.Text);
         var panel = root.Add<Kelo_Card_panel>();
         panel.Card_1 = Card(kit, root, "Card_1", new Vector2(-250, 40), panel);
         panel.Card_2 = Card(kit, root, "Card_2", new Vector2(250, 40), panel);
