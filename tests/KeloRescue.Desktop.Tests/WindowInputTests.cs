@@ -7,6 +7,7 @@ namespace KeloRescue.Desktop.Tests;
 /// Real X11 input on the virtual screen: xdotool's click is a press and release sent back to back,
 /// well inside one frame, the kind the game used to lose. Skipped when xdotool is not installed.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public class WindowInputTests(VirtualScreen screen) : IClassFixture<VirtualScreen>
 {
     private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(60);

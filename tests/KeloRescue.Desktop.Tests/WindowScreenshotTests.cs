@@ -7,6 +7,7 @@ namespace KeloRescue.Desktop.Tests;
 /// The real window under a display (Xvfb when none is set): the built game renders a few frames
 /// and saves a screenshot, which is checked. A failing test keeps its picture and names it.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public class WindowScreenshotTests(VirtualScreen screen) : IClassFixture<VirtualScreen>
 {
     [SkippableTheory]

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using KeloRescue.Desktop.Hosting;
 
 namespace KeloRescue.Desktop.Audio;
 
@@ -83,7 +84,10 @@ internal sealed unsafe class OpenAlStream : IDisposable
     public static OpenAlStream? TryOpen(out string? problem)
     {
         problem = null;
-        if (FindLibrary() is not { } library)
+        string[] names = OperatingSystem.IsWindows() ? ["soft_oal.dll", "OpenAL32.dll"]
+            : OperatingSystem.IsMacOS() ? ["libopenal.1.dylib", "libopenal.dylib"]
+            : ["libopenal.so", "libopenal.so.1"];
+        if (NativeLibraries.Find(names) is not { } library)
         {
             problem = "the OpenAL library could not be loaded, so the game runs silent";
             return null;
@@ -156,23 +160,4 @@ internal sealed unsafe class OpenAlStream : IDisposable
     }
 
     private static IntPtr Export(IntPtr library, string name) => NativeLibrary.GetExport(library, name);
-
-    // MonoGame's own copy first, then the system's.
-    private static IntPtr? FindLibrary()
-    {
-        string[] names = OperatingSystem.IsWindows() ? ["soft_oal.dll", "OpenAL32.dll"]
-            : OperatingSystem.IsMacOS() ? ["libopenal.1.dylib", "libopenal.dylib"]
-            : ["libopenal.so", "libopenal.so.1"];
-        var candidates = new List<string>();
-        string runtimes = Path.Combine(AppContext.BaseDirectory, "runtimes");
-        if (Directory.Exists(runtimes))
-            foreach (var rid in Directory.EnumerateDirectories(runtimes))
-                foreach (var name in names)
-                    candidates.Add(Path.Combine(rid, "native", name));
-        foreach (var name in names) candidates.Add(Path.Combine(AppContext.BaseDirectory, name));
-        candidates.AddRange(names);
-        foreach (var path in candidates)
-            if ((!Path.IsPathRooted(path) || File.Exists(path)) && NativeLibrary.TryLoad(path, out var handle)) return handle;
-        return null;
-    }
 }

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using KeloRescue.Desktop.Hosting;
 
 namespace KeloRescue.Desktop.Input;
 
@@ -37,29 +38,14 @@ internal sealed unsafe class SdlPointerWatch : IDisposable
 
     public static SdlPointerWatch? TryAttach(PointerFeed feed, IntPtr window)
     {
-        if (FindSdl() is not { } library) return null;
+        string name = OperatingSystem.IsWindows() ? "SDL2.dll" : OperatingSystem.IsMacOS() ? "libSDL2-2.0.0.dylib" : "libSDL2-2.0.so.0";
+        if (NativeLibraries.Find(name) is not { } library) return null;
         if (!NativeLibrary.TryGetExport(library, "SDL_AddEventWatch", out _) || !NativeLibrary.TryGetExport(library, "SDL_DelEventWatch", out _))
             return null;
         uint id = 0;
         if (window != IntPtr.Zero && NativeLibrary.TryGetExport(library, "SDL_GetWindowID", out var getId))
             id = ((delegate* unmanaged<IntPtr, uint>)getId)(window);
         return new SdlPointerWatch(library, feed, id);
-    }
-
-    // The copy MonoGame loaded: the same file, so the same library in the process.
-    private static IntPtr? FindSdl()
-    {
-        string name = OperatingSystem.IsWindows() ? "SDL2.dll" : OperatingSystem.IsMacOS() ? "libSDL2-2.0.0.dylib" : "libSDL2-2.0.so.0";
-        var candidates = new List<string>();
-        string runtimes = Path.Combine(AppContext.BaseDirectory, "runtimes");
-        if (Directory.Exists(runtimes))
-            foreach (var rid in Directory.EnumerateDirectories(runtimes))
-                candidates.Add(Path.Combine(rid, "native", name));
-        candidates.Add(Path.Combine(AppContext.BaseDirectory, name));
-        candidates.Add(name);
-        foreach (var path in candidates)
-            if ((path == name || File.Exists(path)) && NativeLibrary.TryLoad(path, out var handle)) return handle;
-        return null;
     }
 
     [UnmanagedCallersOnly]
