@@ -76,8 +76,10 @@ internal sealed class FocusNavigator
         foreach (var group in _groups)
         {
             if (!group.IsActiveAndEnabled) continue;
-            foreach (var item in group.Items)
+            var items = group.Items;
+            for (int i = 0; i < items.Count; i++)
             {
+                var item = items[i];
                 if (!CanFocus(widgets, item) || item.LayoutOrder <= bestOrder) continue;
                 bestOrder = item.LayoutOrder;
                 best = group;
@@ -143,8 +145,10 @@ internal sealed class FocusNavigator
         Vector2 origin = from.CanvasCenter;
         Widget? best = null;
         float bestScore = float.MaxValue;
-        foreach (var w in group.Items)
+        var items = group.Items;
+        for (int i = 0; i < items.Count; i++)
         {
+            var w = items[i];
             if (w == from || !CanFocus(widgets, w)) continue;
             Vector2 d = w.CanvasCenter - origin;
             float along = Vector2.Dot(d, dir);
