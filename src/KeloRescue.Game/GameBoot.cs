@@ -16,6 +16,8 @@ public static class GameBoot
         core.GameContext.Use(runtime);
         content.GameContent.Prepare();
         runtime.Atlas = content.GameContent.Atlas;
+        runtime.Widgets.FocusLook = new Engine.Widgets.FocusFrameLook(runtime.Atlas.Get(content.art.SpriteNames.FocusRing),
+            content.art.InterfacePainter.FocusRingCorner, content.Tuning.FocusRingCorner, content.Tuning.FocusRingOutset, Engine.Core.Rgba.White);
         runtime.Scenes.Register(scenes.MainScene.Name, scenes.MainScene.Build);
         // Build index 1 is where agreeing to the policy goes: the menu without its splash.
         runtime.Scenes.Register(publisher.HostNames.HomeScene, scenes.MainScene.Build);

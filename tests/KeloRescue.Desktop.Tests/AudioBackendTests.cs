@@ -1,48 +1,50 @@
+using System.Diagnostics;
 using KeloRescue.Desktop.Audio;
 using KeloRescue.Engine.Audio;
 
 namespace KeloRescue.Desktop.Tests;
 
-/// <summary>The MonoGame backend on a real (usually null-driver) OpenAL device; skipped without one.</summary>
+/// <summary>The mixer's stream on a real (usually null-driver) OpenAL device; skipped without one.</summary>
 public sealed class AudioBackendTests : IDisposable
 {
-    // Silence long enough that no voice ends while a test runs.
-    private static readonly AudioClip LongSilence = new("silence", new short[8000 * 30], 8000, 1);
+    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(10);
     private readonly IAudioBackend _backend = AudioStartup.Open(out _);
 
-    private MonoGameAudioBackend Device()
+    private StreamingAudioBackend Device()
     {
-        Skip.IfNot(_backend is MonoGameAudioBackend, "no audio device here (set ALSOFT_DRIVERS=null for a silent one)");
-        return (MonoGameAudioBackend)_backend;
+        Skip.IfNot(_backend is StreamingAudioBackend, "no audio device here (set ALSOFT_DRIVERS=null for a silent one)");
+        return (StreamingAudioBackend)_backend;
     }
 
-    [SkippableFact]
-    public void Past_the_voice_cap_the_oldest_one_shots_make_room_and_the_music_keeps_playing()
+    private static bool Within(Func<bool> condition)
     {
-        var audio = Device();
-        int music = audio.Play(LongSilence, 1f, loop: true);
-        var shots = Enumerable.Range(0, MonoGameAudioBackend.VoiceCap + 5).Select(_ => audio.Play(LongSilence, 1f, loop: false)).ToList();
-
-        Assert.True(audio.IsPlaying(music));
-        Assert.Equal(MonoGameAudioBackend.VoiceCap, audio.ActiveVoices);
-        Assert.All(shots.Take(6), voice => Assert.False(audio.IsPlaying(voice)));
-        Assert.All(shots.Skip(6), voice => Assert.True(audio.IsPlaying(voice)));
+        var waited = Stopwatch.StartNew();
+        while (waited.Elapsed < Deadline)
+        {
+            if (condition()) return true;
+            Thread.Sleep(5);
+        }
+        return condition();
     }
 
+    // The device pulls the mix on its own thread: a short clip ends without the game doing anything,
+    // and a suspended one holds until it is let go.
     [SkippableFact]
-    public void A_stopped_voice_stays_stopped_when_its_slot_plays_something_else()
+    public void The_device_plays_the_mix_on_its_own_thread()
     {
         var audio = Device();
-        int first = audio.Play(LongSilence, 1f, loop: false);
-        audio.Stop(first);
-        int second = audio.Play(LongSilence, 1f, loop: false);
+        var clip = new AudioClip("beep", new short[22050 / 5], 22050, 1);
+        int voice = audio.Play(clip, 1f, loop: false, SoundCategory.Effects);
+        Assert.True(audio.IsPlaying(voice));
+        Assert.True(Within(() => !audio.IsPlaying(voice)), "the clip never finished: the stream is not being pulled");
 
-        audio.Stop(first);
-        audio.Pause(first);
-
-        Assert.NotEqual(first, second);
-        Assert.False(audio.IsPlaying(first));
-        Assert.True(audio.IsPlaying(second));
+        int held = audio.Play(clip, 1f, loop: false, SoundCategory.Music);
+        audio.Suspend();
+        // Twice the clip's length: it would have ended long ago had it not been held.
+        Thread.Sleep(400);
+        Assert.True(audio.IsPlaying(held));
+        audio.ResumeSuspended();
+        Assert.True(Within(() => !audio.IsPlaying(held)));
     }
 
     public void Dispose() => _backend.Dispose();

@@ -7,6 +7,7 @@ namespace KeloRescue.Desktop.Tests;
 /// The real window under a display (Xvfb when none is set): the built game renders a few frames
 /// and saves a screenshot, which is checked. A failing test keeps its picture and names it.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public class WindowScreenshotTests(VirtualScreen screen) : IClassFixture<VirtualScreen>
 {
     [SkippableTheory]
@@ -89,6 +90,26 @@ public class WindowScreenshotTests(VirtualScreen screen) : IClassFixture<Virtual
         var picture = Picture.Load(path);
 
         Keep(path, () => TestCardCheck.Verify(picture, 0, 0, 1280, 720));
+    }
+
+    // `--when cards` used to wait in vain (the bot chose at once), and a moment that never came
+    // still saved a picture and exited 0.
+    [SkippableTheory]
+    [InlineData("cards", "2000", 0)]
+    [InlineData("stage2", "40", 1)]
+    public void A_moment_is_shot_when_it_comes_and_a_missed_one_saves_nothing(string moment, string frames, int exitCode)
+    {
+        Skip.If(screen.Display is null, screen.SkipReason);
+        using var data = new TemporaryFolder();
+        string path = ShotPath("moment-" + moment);
+        var result = GameProcess.Run(["--autoplay", "--seed", "2", "--screenshot", path, "--when", moment, "--steps", "4", "--frames", frames,
+            "--data-dir", data.Path], new Dictionary<string, string?> { ["DISPLAY"] = screen.Display });
+
+        Assert.True(result.ExitCode == exitCode, result.ToString());
+        Assert.Equal(exitCode == 0, File.Exists(path));
+        if (exitCode != 0)
+            Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries), line => line.Contains($"the moment '{moment}' did not come"));
+        File.Delete(path);
     }
 
     private Picture Screenshot(string name, int width, int height, string[] extra, out string path)

@@ -27,6 +27,12 @@ internal sealed class BotRun : IAutoplayRun
         _frames++;
     }
 
+    public void AimFor(string moment)
+    {
+        _bot.HoldsCards = moment == "cards";
+        _bot.GivesUp = moment == "gameover";
+    }
+
     /// <summary>Asked after each frame, as the headless matches of the tests do, so a seed ends on the same frame.</summary>
     public bool Finished => (_outcome ??= Outcome()) is not null;
 

@@ -9,6 +9,12 @@ internal interface IAutoplayRun
     /// <summary>True once the bot reached its stopping point or the match ended; the host then stops.</summary>
     bool Finished { get; }
 
+    /// <summary>
+    /// Plays toward a moment of the match that a screenshot waits for: for "cards" the bot leaves
+    /// the choice open, for "gameover" it stands still and lets the meter fill.
+    /// </summary>
+    void AimFor(string moment);
+
     /// <summary>The one line printed when the run ends (outcome, game time, seed).</summary>
     string Summary { get; }
 }

@@ -1,3 +1,4 @@
+using KeloRescue.Desktop.Audio;
 using KeloRescue.Desktop.Autoplay;
 using KeloRescue.Desktop.CommandLine;
 using KeloRescue.Desktop.Hosting;
@@ -43,6 +44,7 @@ internal sealed class HostRuntime : IDisposable
         });
         opener?.ReportTo(runtime.Log);
         if (audioProblem is not null) runtime.Log.Warning(audioProblem, "audio");
+        else if (audio is StreamingAudioBackend) runtime.Log.Info("sound: the game's mix in one stream to the device");
         if (Environment.GetEnvironmentVariable(KeloRescue.Game.publisher.PublisherSettings.RegionHostVariable) is { Length: > 0 } regionHost)
             KeloRescue.Game.publisher.AreaAdMgr.regionHost = regionHost;
         runtime.Log.Info($"seed {seed}");

@@ -7,19 +7,43 @@ using NumVector2 = System.Numerics.Vector2;
 namespace KeloRescue.Desktop.Input;
 
 /// <summary>
-/// Feeds the runtime's input from MonoGame once a frame: held keys from the keyboard state, the
-/// pointer from touch or the mouse, the gamepad's left stick. Discrete keys arrive through the
-/// window's key events instead (see <see cref="KeyMap.Discrete"/>).
+/// Feeds the runtime's input from MonoGame once a frame. The pointer comes from the window's own
+/// events (through <see cref="SdlPointerWatch"/>), so quick clicks and drags lose nothing; where
+/// the watch cannot be had, from touch or the mouse state. Keys arrive through the window's key
+/// events (see <see cref="KeyMap"/>), held keys are checked against the keyboard state, and the
+/// gamepad's stick and buttons are read.
 /// </summary>
-internal sealed class InputPump(InputState input, GameWindow window)
+internal sealed class InputPump : IDisposable
 {
+    private readonly InputState _input;
+    private readonly GameWindow _window;
+    private readonly PointerFeed _feed = new();
+    private SdlPointerWatch? _watch;
+    private bool _tried;
     private bool _touching;
+
+    public InputPump(InputState input, GameWindow window)
+    {
+        _input = input;
+        _window = window;
+    }
+
+    /// <summary>Whether the pointer comes from the window's events rather than a once-a-frame reading.</summary>
+    public bool HearsWindowEvents => _watch is { HasHeard: true };
 
     public void Poll(bool active)
     {
+        // Attached once the window runs: SDL's event loop is set up by then.
+        if (!_tried)
+        {
+            _tried = true;
+            _watch = SdlPointerWatch.TryAttach(_feed, _window.Handle);
+        }
         var keyboard = Keyboard.GetState();
-        foreach (var (from, to) in KeyMap.Held) input.SetKey(to, active && keyboard.IsKeyDown(from));
-        if (!PollTouch(active)) PollMouse(active);
+        foreach (var (from, to) in KeyMap.Held) _input.SetKey(to, active && keyboard.IsKeyDown(from));
+        var bounds = _window.ClientBounds;
+        if (HearsWindowEvents) _feed.Drain(_input, bounds.Width, bounds.Height, active);
+        else if (!PollTouch(active)) PollMouse(active);
         PollGamepad(active);
     }
 
@@ -27,12 +51,12 @@ internal sealed class InputPump(InputState input, GameWindow window)
     public bool OnKeyEvent(Keys key, bool down)
     {
         if (KeyMap.Discrete(key) is not { } mapped) return false;
-        bool fresh = down && !input.IsHeld(mapped);
-        input.SetKey(mapped, down);
+        bool fresh = down && !_input.IsHeld(mapped);
+        _input.SetKey(mapped, down);
         return fresh;
     }
 
-    public bool AltHeld => input.IsHeld(Key.LeftAlt) || input.IsHeld(Key.RightAlt);
+    public bool AltHeld => _input.IsHeld(Key.LeftAlt) || _input.IsHeld(Key.RightAlt);
 
     private bool PollTouch(bool active)
     {
@@ -40,14 +64,14 @@ internal sealed class InputPump(InputState input, GameWindow window)
         if (active && touches.Count > 0)
         {
             var touch = touches[0];
-            input.SetPointer(new NumVector2(touch.Position.X, touch.Position.Y));
-            input.SetPointerButton(touch.State is TouchLocationState.Pressed or TouchLocationState.Moved);
+            _input.SetPointer(new NumVector2(touch.Position.X, touch.Position.Y));
+            _input.SetPointerButton(touch.State is TouchLocationState.Pressed or TouchLocationState.Moved);
             _touching = true;
             return true;
         }
         if (_touching)
         {
-            input.SetPointerButton(false);
+            _input.SetPointerButton(false);
             _touching = false;
         }
         return false;
@@ -55,25 +79,35 @@ internal sealed class InputPump(InputState input, GameWindow window)
 
     private void PollMouse(bool active)
     {
-        var mouse = Mouse.GetState(window);
-        var bounds = window.ClientBounds;
+        var mouse = Mouse.GetState(_window);
+        var bounds = _window.ClientBounds;
         bool inside = active && mouse.X >= 0 && mouse.Y >= 0 && mouse.X < bounds.Width && mouse.Y < bounds.Height;
         bool down = mouse.LeftButton == ButtonState.Pressed;
         if (inside)
         {
-            input.SetPointer(new NumVector2(mouse.X, mouse.Y));
-            input.SetPointerButton(down);
+            _input.SetPointer(new NumVector2(mouse.X, mouse.Y));
+            _input.SetPointerButton(down);
             return;
         }
         // The mouse state is global: outside the window only a release counts, so a drag that leaves still ends.
-        input.SetPointer(input.PointerPosition, present: false);
-        if (!down || !active) input.SetPointerButton(false);
+        _input.SetPointer(_input.PointerPosition, present: false);
+        if (!down || !active) _input.SetPointerButton(false);
     }
 
     private void PollGamepad(bool active)
     {
         var pad = GamePad.GetState(PlayerIndex.One);
-        var stick = active && pad.IsConnected ? pad.ThumbSticks.Left : Vector2.Zero;
-        input.SetStick(new NumVector2(stick.X, stick.Y));
+        bool on = active && pad.IsConnected;
+        var stick = on ? pad.ThumbSticks.Left : Vector2.Zero;
+        _input.SetStick(new NumVector2(stick.X, stick.Y));
+        _input.SetKey(Key.PadUp, on && pad.DPad.Up == ButtonState.Pressed);
+        _input.SetKey(Key.PadDown, on && pad.DPad.Down == ButtonState.Pressed);
+        _input.SetKey(Key.PadLeft, on && pad.DPad.Left == ButtonState.Pressed);
+        _input.SetKey(Key.PadRight, on && pad.DPad.Right == ButtonState.Pressed);
+        _input.SetKey(Key.PadA, on && pad.Buttons.A == ButtonState.Pressed);
+        _input.SetKey(Key.PadB, on && pad.Buttons.B == ButtonState.Pressed);
+        _input.SetKey(Key.PadStart, on && pad.Buttons.Start == ButtonState.Pressed);
     }
+
+    public void Dispose() => _watch?.Dispose();
 }

@@ -69,7 +69,14 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
     public FrameStats Stats => _stats;
 
     /// <summary>Runs this bot, stopping when it finishes; its summary is printed by the caller.</summary>
-    public void Attach(IAutoplayRun autoplay) => _autoplay = autoplay;
+    public void Attach(IAutoplayRun autoplay)
+    {
+        _autoplay = autoplay;
+        if (_settings.ShotMoment is { } moment) autoplay.AimFor(moment);
+    }
+
+    /// <summary>Set when the run asked for a moment that never came: why, in a few words; nothing was saved.</summary>
+    public string? MomentMissed { get; private set; }
 
     // Screenshot and frame-limited runs step at a fixed frame time, so their pictures repeat.
     private bool FixedFrames => _settings.FrameLimit is not null;
@@ -111,7 +118,12 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
             if (_settings.TestCard) TestCard.Fill(_runtime.DrawList, _runtime.Screen);
             _frames++;
         }
-        if (_runtime.QuitRequested || _autoplay is { Finished: true }) Exit();
+        if (_runtime.QuitRequested || _autoplay is { Finished: true })
+        {
+            // A moment that holds now (the game-over panel, say) still gets its picture first.
+            if (_settings.ShotMoment is not { } awaited) Exit();
+            else if (_momentFrames == 0 || _runtime.QuitRequested) Miss($"the match ended before the moment '{awaited}' came, so no screenshot was saved");
+        }
         _allocatedAtStart = allocated;
         base.Update(gameTime);
     }
@@ -132,16 +144,25 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
         }
         // A moment is shot once it has held for a while, so tweens and panels have settled.
         bool momentReached = _momentFrames >= MomentSettleFrames;
-        if (momentReached || (_settings.FrameLimit is { } limit && _frames >= limit))
+        if (MomentMissed is null && (momentReached || (_settings.FrameLimit is { } limit && _frames >= limit)))
         {
             if (_settings.ShotMoment is { } moment && !momentReached)
-                _runtime.Log.Warning($"the moment '{moment}' did not come within {_frames} frames; saving the last frame");
-            if (_settings.ScreenshotPath is { } path) SaveScreenshot(path);
-            Exit();
+                Miss($"the moment '{moment}' did not come within {_frames} frames, so no screenshot was saved");
+            else
+            {
+                if (_settings.ScreenshotPath is { } path) SaveScreenshot(path);
+                Exit();
+            }
         }
         _offscreen?.Unbind();
         base.Draw(gameTime);
         _stats.Add(_frameSeconds, _work.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart);
+    }
+
+    private void Miss(string why)
+    {
+        MomentMissed ??= why;
+        Exit();
     }
 
     private void SaveScreenshot(string path)
@@ -166,7 +187,7 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
     private void OnSteppingChanged(bool step)
     {
         _stepping = step;
-        var audio = _runtime.Audio.Backend as MonoGameAudioBackend;
+        var audio = _runtime.Audio.Backend as StreamingAudioBackend;
         if (step)
         {
             audio?.ResumeSuspended();
@@ -191,6 +212,7 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        _input.Dispose();
         _renderer?.Dispose();
         _text?.Dispose();
         _offscreen?.Dispose();

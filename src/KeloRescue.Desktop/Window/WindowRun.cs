@@ -30,6 +30,11 @@ internal static class WindowRun
             throw new HostStartupException($"could not open an OpenGL window: {ex.Message}", ex);
         }
         if (autoplay is not null) Console.WriteLine(autoplay.Summary);
+        if (game.MomentMissed is { } why)
+        {
+            Console.Error.WriteLine($"Kelo Rescue: {why}.");
+            return FatalError.ExitCode;
+        }
         var stats = game.Stats;
         if (stats.RunFrames > 0)
             host.Runtime.Log.Info($"{stats.Frames} frames; over the {stats.RunFrames} after warm-up the host worked {stats.RunWorkMilliseconds / stats.RunFrames:0.000} ms and allocated {(double)stats.RunBytes / stats.RunFrames:0.##} B per frame ({stats.RunBytes} B in all); over the last {stats.RecentCount} frames {(double)stats.RecentBytes / stats.RecentCount:0.##} B per frame ({stats.RecentBytes} B in all)");

@@ -96,7 +96,7 @@ public sealed class AudioSystem
     internal int StartMain(SoundPlayer player, AudioClip clip, float volume, bool loop)
     {
         if (!CheckDevice()) return -1;
-        int voice = Backend.Play(clip, Level(volume, player.Category), loop);
+        int voice = Backend.Play(clip, Level(volume, player.Category), loop, player.Category);
         if (voice >= 0 && !_mains.Contains(player)) _mains.Add(player);
         return voice;
     }
@@ -110,7 +110,7 @@ public sealed class AudioSystem
     {
         if (!CheckDevice()) return;
         if (_oneShotCount == _oneShots.Length) StopOneShotAt(0);
-        int voice = Backend.Play(clip, Level(volume, category), loop: false);
+        int voice = Backend.Play(clip, Level(volume, category), loop: false, category);
         if (voice < 0) return;
         _oneShots[_oneShotCount++] = new OneShot { Voice = voice, Owner = owner };
     }

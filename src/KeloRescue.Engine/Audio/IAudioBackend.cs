@@ -12,6 +12,9 @@ public interface IAudioBackend : IDisposable
     /// <summary>Starts the clip; returns a voice handle, or -1 when it could not play.</summary>
     int Play(AudioClip clip, float volume, bool loop);
 
+    /// <summary>Starts the clip on the music or the effects bus; backends without buses ignore which.</summary>
+    int Play(AudioClip clip, float volume, bool loop, SoundCategory category) => Play(clip, volume, loop);
+
     void Stop(int voice);
     void Pause(int voice);
     void Resume(int voice);

@@ -9,4 +9,7 @@ public readonly record struct RectF(float X, float Y, float Width, float Height)
     public float Top => Y + Height;
 
     public bool Contains(float x, float y) => x >= X && x <= X + Width && y >= Y && y <= Y + Height;
+
+    /// <summary>Whether the two share more than an edge.</summary>
+    public bool Overlaps(RectF other) => X < other.Right && other.X < Right && Y < other.Top && other.Y < Top;
 }

@@ -5,7 +5,7 @@ namespace KeloRescue.Engine.Frame;
 /// <summary>
 /// The order of one rendered frame, kept in this one place:
 /// <list type="number">
-/// <item>input (already fed by the host), the clock's frame times, and the pointer routed to widgets;</item>
+/// <item>input (already fed by the host), the clock's frame times, the pointer routed to widgets, then the keys to the topmost focus group;</item>
 /// <item>fixed steps, as many as the accumulator owes (capped): start hooks due, fixed-step hooks,
 /// the physics step, then trigger contacts;</item>
 /// <item>start hooks due, then frame hooks;</item>

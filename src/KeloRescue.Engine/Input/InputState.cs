@@ -5,11 +5,18 @@ namespace KeloRescue.Engine.Input;
 /// <summary>
 /// Keys, the gamepad stick and the primary pointer as the host (or a test) reports them. Edges
 /// (pressed or released since the last frame) are kept until the frame loop ends the frame, so a
-/// press and release between two frames is still seen.
+/// press and release between two frames is still seen; the pointer's edges are also kept in order,
+/// each with the position it happened at.
 /// </summary>
 public sealed class InputState
 {
-    private const int KeyCount = (int)Key.RightAlt + 1;
+    private const int KeyCount = (int)Key.PadStart + 1;
+
+    /// <summary>Pointer edges kept per frame; past this the oldest pair is dropped (the held state stays right).</summary>
+    public const int MaxPointerEdges = 16;
+
+    private readonly PointerEdge[] _edges = new PointerEdge[MaxPointerEdges];
+    private int _edgeCount;
     private readonly bool[] _held = new bool[KeyCount];
     private readonly bool[] _pressed = new bool[KeyCount];
     private readonly bool[] _released = new bool[KeyCount];
@@ -55,7 +62,22 @@ public sealed class InputState
         PointerHeld = down;
         if (down) PointerWentDown = true;
         else PointerWentUp = true;
+        if (_edgeCount == MaxPointerEdges)
+        {
+            // A down and the up after it cancel out; the held state is already right.
+            Array.Copy(_edges, 2, _edges, 0, MaxPointerEdges - 2);
+            _edgeCount -= 2;
+        }
+        _edges[_edgeCount++] = new PointerEdge(down, PointerPosition, PointerPresent);
     }
+
+    /// <summary>This frame's pointer downs and ups, oldest first, each where it happened.</summary>
+    public ReadOnlySpan<PointerEdge> PointerEdges => _edges.AsSpan(0, _edgeCount);
+
+    public bool ShiftHeld => IsHeld(Key.LeftShift) || IsHeld(Key.RightShift);
+
+    /// <summary>Escape, or the gamepad's B or Start, was let go this frame: the "back" of the game's panels.</summary>
+    public bool BackReleased => WasReleased(Key.Escape) || WasReleased(Key.PadB) || WasReleased(Key.PadStart);
 
     /// <summary>
     /// Raw value of a named axis: "Horizontal" (left/right, A/D) or "Vertical" (down/up, S/W),
@@ -79,6 +101,8 @@ public sealed class InputState
     public void ReleaseAll()
     {
         for (int i = 0; i < KeyCount; i++) SetKey((Key)i, false);
+        // Let go as if away from the window, so a held button is not pressed by it.
+        if (PointerHeld) PointerPresent = false;
         SetPointerButton(false);
         _stick = Vector2.Zero;
     }
@@ -89,5 +113,6 @@ public sealed class InputState
         Array.Clear(_released);
         PointerWentDown = false;
         PointerWentUp = false;
+        _edgeCount = 0;
     }
 }

@@ -1,6 +1,6 @@
 namespace KeloRescue.Engine.Input;
 
-/// <summary>The keys the game listens to.</summary>
+/// <summary>The keys the game listens to, and the gamepad's buttons as keys of their own.</summary>
 public enum Key
 {
     Left,
@@ -14,8 +14,18 @@ public enum Key
     Escape,
     Enter,
     Space,
+    Tab,
+    LeftShift,
+    RightShift,
     F3,
     F11,
     LeftAlt,
     RightAlt,
+    PadUp,
+    PadDown,
+    PadLeft,
+    PadRight,
+    PadA,
+    PadB,
+    PadStart,
 }

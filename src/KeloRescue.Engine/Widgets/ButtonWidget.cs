@@ -1,4 +1,5 @@
 using KeloRescue.Engine.Core;
+using KeloRescue.Engine.Rendering;
 
 namespace KeloRescue.Engine.Widgets;
 
@@ -19,9 +20,15 @@ public sealed class ButtonWidget : ImageWidget
     public Rgba PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f);
     public Rgba DisabledTint { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
-    /// <summary>The tint for the current state.</summary>
+    /// <summary>Drawn instead of the sprite while hovered or focused; null keeps the sprite.</summary>
+    public Sprite? HoverSprite { get; set; }
+
+    /// <summary>Drawn instead of the sprite while held down; null keeps the sprite.</summary>
+    public Sprite? PressedSprite { get; set; }
+
+    /// <summary>The tint for the current state; the keyboard's focus looks like a hover.</summary>
     public Rgba CurrentTint =>
-        !Interactable ? DisabledTint : IsPointerDown ? PressedTint : IsPointerOver ? HoverTint : NormalTint;
+        !Interactable ? DisabledTint : IsPointerDown ? PressedTint : IsPointerOver || IsFocused ? HoverTint : NormalTint;
 
     public void AddPressListener(Action listener) => _pressListeners += listener;
 
@@ -30,6 +37,9 @@ public sealed class ButtonWidget : ImageWidget
     public void RemoveAllPressListeners() => _pressListeners = null;
 
     private protected override Rgba DrawColor => Color * CurrentTint;
+
+    private protected override Sprite? DrawSprite =>
+        !Interactable ? Sprite : IsPointerDown ? PressedSprite ?? Sprite : IsPointerOver || IsFocused ? HoverSprite ?? Sprite : Sprite;
 
     protected internal override bool TakesPresses => true;
 

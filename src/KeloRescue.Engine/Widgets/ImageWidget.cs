@@ -43,12 +43,17 @@ public class ImageWidget : Widget, ITintable, ISpriteHolder
     /// <summary>The colour drawn: <see cref="Color"/> unless a subclass tints it.</summary>
     private protected virtual Rgba DrawColor => Color;
 
+    /// <summary>The picture drawn: <see cref="Sprite"/> unless a subclass swaps it by state.</summary>
+    private protected virtual Sprite? DrawSprite => Sprite;
+
     internal override void Emit(DrawList list)
     {
         Rgba color = DrawColor;
+        color = color.WithAlpha(color.A * EffectiveOpacity);
         if (color.A <= 0f) return;
         Vector2 pos = RectPosition, size = RectSize;
-        if (KeepProportions && Sprite is { Width: > 0, Height: > 0 } s && size.X > 0f && size.Y > 0f)
+        var sprite = DrawSprite;
+        if (KeepProportions && sprite is { Width: > 0, Height: > 0 } s && size.X > 0f && size.Y > 0f)
         {
             float ratio = (float)s.Width / s.Height;
             Vector2 fitted = size.X / size.Y > ratio ? new Vector2(size.Y * ratio, size.Y) : new Vector2(size.X, size.X / ratio);
@@ -56,7 +61,7 @@ public class ImageWidget : Widget, ITintable, ISpriteHolder
             size = fitted;
         }
 
-        var look = new QuadLook(Sprite?.Id ?? 0, color, Material);
+        var look = new QuadLook(sprite?.Id ?? 0, color, Material);
         float f = Fill == ImageFill.None ? 1f : _fillAmount;
         if (f <= 0f) return;
         float x0 = pos.X, y0 = pos.Y, x1 = pos.X + size.X, y1 = pos.Y + size.Y;

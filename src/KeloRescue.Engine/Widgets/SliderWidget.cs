@@ -19,6 +19,9 @@ public sealed class SliderWidget : Widget
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>How far one press of left or right moves it while it has the focus, as a fraction of the range.</summary>
+    public float KeyStep { get; set; } = 0.1f;
+
     public float Min
     {
         get => _min;
@@ -113,6 +116,15 @@ public sealed class SliderWidget : Widget
         if (!Interactable) return;
         float along = AlongArea(canvasPoint);
         if (!float.IsNaN(along)) MoveTo(along - _grabOffset);
+    }
+
+    protected internal override bool OnNavigate(Vector2 direction)
+    {
+        if (!Interactable || direction.X == 0f) return false;
+        // Whole steps from the low end, so repeated presses land on round values.
+        float steps = MathF.Round(NormalizedValue / KeyStep) + MathF.Sign(direction.X);
+        MoveTo(steps * KeyStep);
+        return true;
     }
 
     private void MoveTo(float t) => SetValue(_min + Math.Clamp(t, 0f, 1f) * (_max - _min), notify: true);

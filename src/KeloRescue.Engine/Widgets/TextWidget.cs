@@ -65,7 +65,8 @@ public sealed class TextWidget : Widget, ITintable
     internal override void Emit(DrawList list)
     {
         int length = _showsLive ? _live!.Length : _text.Length;
-        if (length == 0 || Color.A <= 0f || FontSize <= 0f) return;
+        float alpha = Color.A * EffectiveOpacity;
+        if (length == 0 || alpha <= 0f || FontSize <= 0f) return;
         var m = ToCanvas;
         // The frame's axes on the canvas, split into a turn and a scale for the host (shear is dropped).
         var ax = new Vector2(m.M11, m.M12);
@@ -80,7 +81,7 @@ public sealed class TextWidget : Widget, ITintable
         item.P0 = Project(RectPosition.X, RectPosition.Y);
         item.P1 = RectSize;
         item.Size = FontSize;
-        item.Color = Color;
+        item.Color = Color.WithAlpha(alpha);
         item.Align = Align;
         item.Wrap = Wrap;
         item.Rotation = rotation;

@@ -36,6 +36,12 @@ public class Widget : Component
     /// </summary>
     public Vector2 Size { get; set; } = new(100f, 100f);
 
+    /// <summary>0..1, multiplying the alpha of this widget and everything laid out inside it (a whole group fades at once).</summary>
+    public float Opacity { get; set; } = 1f;
+
+    /// <summary>This widget's opacity times its parents', as of the last layout.</summary>
+    public float EffectiveOpacity { get; private set; } = 1f;
+
     /// <summary>Whether the pointer can hit this widget; when false the pointer passes to widgets below.</summary>
     public bool AcceptsPointer { get; set; }
 
@@ -57,6 +63,9 @@ public class Widget : Component
     /// <summary>The pointer went down on this widget and is still held.</summary>
     public bool IsPointerDown { get; internal set; }
 
+    /// <summary>This widget has the keyboard's focus in the focus group that hears the keys.</summary>
+    public bool IsFocused { get; internal set; }
+
     public event Action? PointerEntered;
     public event Action? PointerLeft;
     public event Action? PointerWentDown;
@@ -69,6 +78,9 @@ public class Widget : Component
 
     /// <summary>Laid out on an active canvas in the last layout pass.</summary>
     internal long LayoutPass;
+
+    /// <summary>Where it came in the last layout, which is the draw order: later is on top.</summary>
+    internal int LayoutOrder;
 
     /// <summary>Anchors 0..1, no margin: the widget covers its parent.</summary>
     public void FillParent()
@@ -114,6 +126,7 @@ public class Widget : Component
         ParentWidget = parent;
         Canvas = canvas;
         LayoutPass = pass;
+        EffectiveOpacity = Math.Clamp(Opacity, 0f, 1f) * (parent?.EffectiveOpacity ?? 1f);
         Vector2 aMin = parentPos + parentSize * AnchorMin;
         Vector2 aMax = parentPos + parentSize * AnchorMax;
         Vector2 size = aMax - aMin + Size;
@@ -159,6 +172,12 @@ public class Widget : Component
 
     /// <summary>Down then up on this widget.</summary>
     protected virtual void OnPointerPress() { }
+
+    /// <summary>
+    /// A direction key while this widget has the focus (canvas directions, y down); true when the
+    /// widget used it (a slider's left and right), false to let the focus move.
+    /// </summary>
+    protected internal virtual bool OnNavigate(Vector2 direction) => false;
 
     internal void RaiseEnter() { Guarded(static (w, _) => w.OnPointerEnter(), default); Raise(PointerEntered); }
     internal void RaiseLeave() { Guarded(static (w, _) => w.OnPointerLeave(), default); Raise(PointerLeft); }

@@ -7,7 +7,8 @@ namespace KeloRescue.Engine.Widgets;
 /// Routes the one pointer (mouse or touch) to widgets. The target is the topmost widget under it
 /// that takes pointer input; it and its parent widgets are hovered (enter and leave as that chain
 /// changes). Down goes to the nearest of them that takes presses; that widget gets drags while the
-/// pointer is held, the up wherever the pointer is, and a press if the up lands on it again.
+/// pointer is held, the up wherever the pointer is, and a press if the up lands on it again. The
+/// frame's downs and ups are handled in the order they came, each at its own position.
 /// </summary>
 internal sealed class WidgetPointer
 {
@@ -20,29 +21,31 @@ internal sealed class WidgetPointer
 
     public void Handle(WidgetSystem widgets, InputState input)
     {
-        Vector2 p = widgets.WindowToCanvas(input.PointerPosition);
-        Target = input.PointerPresent ? widgets.WidgetAt(p) : null;
-        UpdateHover(widgets);
-
         if (_receiver is { } r && !widgets.IsLive(r))
         {
             r.IsPointerDown = false;
             _receiver = null;
         }
 
-        bool down = input.PointerWentDown, up = input.PointerWentUp, held = input.PointerHeld;
-        if (down && up && held)
+        // Each down and up where it happened, in order, so a quick click between two frames
+        // presses what was under it even if the pointer has moved on since.
+        foreach (var edge in input.PointerEdges)
         {
-            // Released and pressed again between two frames.
-            Up(widgets, p);
-            Down(p);
+            Vector2 at = widgets.WindowToCanvas(edge.Position);
+            Aim(widgets, at, edge.Present);
+            if (edge.Down) Down(at);
+            else Up(widgets, at);
         }
-        else
-        {
-            if (down) Down(p);
-            else if (held && _receiver is not null) _receiver.RaiseDrag(p);
-            if (up) Up(widgets, p);
-        }
+
+        Vector2 p = widgets.WindowToCanvas(input.PointerPosition);
+        Aim(widgets, p, input.PointerPresent);
+        if (input.PointerHeld && _receiver is not null) _receiver.RaiseDrag(p);
+    }
+
+    private void Aim(WidgetSystem widgets, Vector2 canvasPoint, bool present)
+    {
+        Target = present ? widgets.WidgetAt(canvasPoint) : null;
+        UpdateHover(widgets);
     }
 
     private Widget? PressReceiver()

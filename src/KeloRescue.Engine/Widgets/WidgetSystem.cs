@@ -14,6 +14,7 @@ public sealed class WidgetSystem
     private readonly GameRuntime _runtime;
     private readonly List<CanvasRoot> _canvases = new();
     private readonly WidgetPointer _pointer = new();
+    private readonly FocusNavigator _focus = new();
     private CanvasRoot[] _sortedCanvases = new CanvasRoot[8];
     private Widget[] _ordered = new Widget[128];
     private int _orderedCount;
@@ -45,24 +46,40 @@ public sealed class WidgetSystem
         return null;
     }
 
+    /// <summary>How the keyboard's focus is drawn, unless a group has its own look; null draws no ring.</summary>
+    public FocusFrameLook? FocusLook { get; set; }
+
+    /// <summary>The focus group that hears the keys this frame: the topmost one on screen.</summary>
+    public FocusGroup? ActiveFocusGroup => _focus.Top;
+
     /// <summary>Lays the canvases out now, for code that reads widget rectangles right after changing them.</summary>
     public void RefreshLayout() => Layout();
 
-    /// <summary>The input stage: pointer enter, leave, down, drag, up and press.</summary>
+    /// <summary>The input stage: pointer enter, leave, down, drag, up and press; then the focus groups' keys.</summary>
     internal void HandlePointer()
     {
         Layout();
         _pointer.Handle(this, _runtime.Input);
+        _focus.Handle(this, _runtime.Input);
     }
+
+    internal void AddFocusGroup(FocusGroup group) => _focus.Add(group);
+
+    internal void RemoveFocusGroup(FocusGroup group) => _focus.Remove(group);
+
+    internal void LogException(Exception ex) => _runtime.Log.Exception(ex);
 
     internal void Emit(DrawList list)
     {
         Layout();
         list.Canvas = Placement;
+        var focused = _focus.Top?.Focused;
         for (int i = 0; i < _orderedCount; i++)
         {
             var w = _ordered[i];
-            if (w.IsActiveAndEnabled) w.Emit(list);
+            if (!w.IsActiveAndEnabled) continue;
+            w.Emit(list);
+            if (w == focused) _focus.EmitFrame(this, list, w, _runtime.Clock.RealTime);
         }
     }
 
@@ -104,6 +121,7 @@ public sealed class WidgetSystem
             if (components[i] is not Widget w || w.IsDestroyed) continue;
             w.Layout(parent, canvas, pos, size, toCanvas, _pass);
             if (_orderedCount == _ordered.Length) Array.Resize(ref _ordered, _ordered.Length * 2);
+            w.LayoutOrder = _orderedCount;
             _ordered[_orderedCount++] = w;
             own ??= w;
         }

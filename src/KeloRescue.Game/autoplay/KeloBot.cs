@@ -1,3 +1,4 @@
+using KeloRescue.Engine.Input;
 using KeloRescue.Engine.Navigation;
 using KeloRescue.Engine.Randomness;
 using KeloRescue.Game.characters;
@@ -9,8 +10,9 @@ namespace KeloRescue.Game.autoplay;
 
 /// <summary>
 /// Plays a match through the player's own inputs: it reads the arena, then pushes the stick toward
-/// doors and rescue items along grid paths and presses cards with the pointer. The host calls
-/// <see cref="Drive"/> before every frame.
+/// doors and rescue items along grid paths and presses cards with the pointer. With
+/// <see cref="UsesKeys"/> it holds the arrow keys instead of the stick and chooses cards with the
+/// arrows and Enter, as a keyboard player does. The host calls <see cref="Drive"/> before every frame.
 /// </summary>
 public sealed class KeloBot
 {
@@ -31,8 +33,22 @@ public sealed class KeloBot
     private bool _pointerHeld;
     private Item_Base? _goal;
     private float _goalFor;
+    private Kelo_Card? _wanted;
 
-    public KeloBot(ulong seed) => _rng = new RandomSource(seed ^ 0xB07B07UL);
+    public KeloBot(ulong seed, bool usesKeys = false)
+    {
+        _rng = new RandomSource(seed ^ 0xB07B07UL);
+        UsesKeys = usesKeys;
+    }
+
+    /// <summary>Steers with the arrow keys and picks cards with the arrows and Enter, never the stick or the pointer.</summary>
+    public bool UsesKeys { get; }
+
+    /// <summary>Leaves the card choice open (for a picture of it); the match waits until it is cleared.</summary>
+    public bool HoldsCards { get; set; }
+
+    /// <summary>Stands still and chooses nothing, so the meter fills and the match is lost (for a picture of the end).</summary>
+    public bool GivesUp { get; set; }
 
     /// <summary>Cards pressed so far.</summary>
     public int CardsChosen { get; private set; }
@@ -49,30 +65,73 @@ public sealed class KeloBot
         var gm = Game_Manager.Instance;
         var panels = Panel_Manager.Instance;
         if (gm is null || panels is null || !gm.IsAlive) return;
-        if (gm.is_end)
+        if (gm.is_end || GivesUp)
         {
-            input.SetStick(Vector2.Zero);
+            Push(input, Vector2.Zero);
             return;
         }
         if (panels.On_open_panel)
         {
-            input.SetStick(Vector2.Zero);
-            if (panels.Panel_name == "Card_panel") Choose_Card(runtime, panels.card_panel);
+            Push(input, Vector2.Zero);
+            if (panels.Panel_name == "Card_panel" && !HoldsCards) Choose_Card(runtime, panels.card_panel);
             return;
         }
+        _wanted = null;
         Steer(runtime, gm);
     }
 
     private void Choose_Card(GameRuntime runtime, Kelo_Card_panel panel)
     {
-        if (panel.click_card || panel.mask.Active) return;
-        var card = panel.Card_2.Owner.ActiveInTree && _rng.Range(0, 2) == 1 ? panel.Card_2 : panel.Card_1;
+        if (panel.click_card || panel.mask.Active)
+        {
+            _wanted = null;
+            return;
+        }
+        _wanted ??= panel.Card_2.Owner.ActiveInTree && _rng.Range(0, 2) == 1 ? panel.Card_2 : panel.Card_1;
+        var card = _wanted;
+        if (!card.Owner.ActiveInTree) card = _wanted = panel.Card_1;
         if (card.Card_image.Canvas is null) return;
+        if (UsesKeys)
+        {
+            // The arrows walk the focus to the wanted card, then Enter presses it.
+            var focused = runtime.Widgets.ActiveFocusGroup?.Focused;
+            if (focused is null) return;
+            if (focused != card.Card_image)
+            {
+                Tap(runtime.Input, card.Card_image.CanvasCenter.X > focused.CanvasCenter.X ? Key.Right : Key.Left);
+                return;
+            }
+            Tap(runtime.Input, Key.Enter);
+            CardsChosen++;
+            return;
+        }
         var at = runtime.Widgets.CanvasToWindow(card.Card_image.CanvasCenter);
         runtime.Input.SetPointer(at);
         runtime.Input.SetPointerButton(true);
         _pointerHeld = true;
         CardsChosen++;
+    }
+
+    private static void Tap(InputState input, Key key)
+    {
+        input.SetKey(key, true);
+        input.SetKey(key, false);
+    }
+
+    /// <summary>The stick, or the arrow keys nearest that direction (eight ways) when the bot plays by keys.</summary>
+    private void Push(InputState input, Vector2 direction)
+    {
+        if (!UsesKeys)
+        {
+            input.SetStick(direction);
+            return;
+        }
+        // Within 22.5 degrees of an axis only that axis's key is held.
+        const float Lean = 0.3827f;
+        input.SetKey(Key.Right, direction.X > Lean);
+        input.SetKey(Key.Left, direction.X < -Lean);
+        input.SetKey(Key.Up, direction.Y > Lean);
+        input.SetKey(Key.Down, direction.Y < -Lean);
     }
 
     private void Steer(GameRuntime runtime, Game_Manager gm)
@@ -94,7 +153,7 @@ public sealed class KeloBot
         if (_wiggleFor > 0)
         {
             _wiggleFor -= dt;
-            runtime.Input.SetStick(_wiggle);
+            Push(runtime.Input, _wiggle);
             _framesSincePlan = ReplanFrames;
             return;
         }
@@ -108,7 +167,7 @@ public sealed class KeloBot
         }
         if (_goal is null)
         {
-            runtime.Input.SetStick(Vector2.Zero);
+            Push(runtime.Input, Vector2.Zero);
             _hasTarget = false;
             return;
         }
@@ -134,7 +193,7 @@ public sealed class KeloBot
         while (_cornerIndex < _corners.Count - 1 && Vector2.Distance(_corners[_cornerIndex], pos.XY()) < CornerReached)
             _cornerIndex++;
         var aim = _corners.Count > 0 ? _corners[_cornerIndex] : target.XY();
-        runtime.Input.SetStick(Vec.NormalizedOrZero(aim - pos.XY()));
+        Push(runtime.Input, Vec.NormalizedOrZero(aim - pos.XY()));
     }
 
     // A rescue item is only worth walking to while a companion can take its progress.

@@ -12,6 +12,7 @@ public static class Palette
     public static readonly Rgba DangerLight = Rgba.Hex("#FF9A9C");
     public static readonly Rgba DangerDark = Rgba.Hex("#B0243A");
     public static readonly Rgba Good = Rgba.Hex("#8BE38B");
+    public static readonly Rgba GoodDark = Rgba.Hex("#2E7D32");
     public static readonly Rgba Dim = new(0.05f, 0.03f, 0.08f, 0.62f);
     public static readonly Rgba Background = Rgba.Hex("#2B1E2F");
 }

@@ -82,4 +82,15 @@ public static class Tuning
     public const float WheelSpeed = 10000f, WheelSpinSeconds = 8f;
     /// <summary>The wheel stops within this many degrees of its target; its claim panel shows this long after.</summary>
     public const float WheelStopWindow = 22.5f, WheelClaimDelay = 2f;
+
+    // Safe room.
+    /// <summary>Size of a walker in the safe room against the companion in the arena (a fraction).</summary>
+    public const float WalkerScale = 0.5f;
+
+    // Interface.
+    /// <summary>Centres of the heads-up display's top row on the 1920x1080 canvas: the meter badge, the rescue (or boss) bar, the clock.</summary>
+    public static readonly Vector2 HudMeterAt = new(260, 76), HudBarAt = new(850, 78), HudClockAt = new(1320, 62);
+
+    /// <summary>The keyboard's focus ring: corner size and how far it stands outside the focused widget (canvas units).</summary>
+    public const float FocusRingCorner = 44f, FocusRingOutset = 14f;
 }

@@ -153,6 +153,8 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
             Kelo_name_txt.Text = Kelo_name_txt_2.Text = "";
             Save_percent_txt.Text = Save_percent_txt_2.Text = "";
             Save_percent_slider.FillAmount = 0;
+            // An empty chain has no rescue bar: a nameless bar stuck at its last value reads as a fault.
+            save_percent_part.Active = false;
         }
     }
 

@@ -4,7 +4,7 @@ using KeloRescue.Game.ui;
 
 namespace KeloRescue.Game.core;
 
-/// <summary>Turns the joystick, the pointer and the keyboard into raw steering values; Escape opens or closes the settings.</summary>
+/// <summary>Turns the joystick, the pointer and the keyboard into raw steering values; Escape (or the gamepad's Start) opens or closes the settings.</summary>
 public class Input_manager : SigleManger_Mono<Input_manager>
 {
     public bool Mouse_down;
@@ -23,13 +23,15 @@ public class Input_manager : SigleManger_Mono<Input_manager>
     {
         keyboud_input = new Vector3(Input.GetAxisRaw("Horizontal"), Input.GetAxisRaw("Vertical"), 0);
         // The error panel freezes the match without counting as open; settings over it would unfreeze it on close.
-        if (Input.WasReleased(Key.Escape) && Panel_Manager.Instance is { } panels && panels.error_panel is not { Active: true })
+        // The gamepad's Start opens and closes the settings like Escape; its B only closes them.
+        bool open = Input.WasReleased(Key.Escape) || Input.WasReleased(Key.PadStart);
+        if ((open || Input.BackReleased) && Panel_Manager.Instance is { } panels && panels.error_panel is not { Active: true })
         {
             if (panels.Panel_name == "Setting") panels.Close_Cur_panel();
-            else if (!panels.On_open_panel) panels.Open_Setting_panel();
+            else if (open && !panels.On_open_panel) panels.Open_Setting_panel();
         }
-        if (Input.PointerWentDown) Mouse_down = true;
-        if (Input.PointerWentUp) Mouse_down = false;
+        // The last of the frame's edges wins: a quick click that went down and up leaves it up.
+        if (Input.PointerWentDown || Input.PointerWentUp) Mouse_down = Input.PointerHeld;
     }
 
     public Vector2 Get_joystick_input() => Vec.NormalizedOrZero(new Vector2(joystick.Horizontal, joystick.Vertical));

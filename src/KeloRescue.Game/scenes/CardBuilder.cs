@@ -17,19 +17,31 @@ internal static class CardBuilder
         var root = kit.Obj("card_panel", canvas);
         root.Add<Widget>().FillParent();
         kit.Cover("dim", root, Palette.Dim, blocksPointer: true);
-        kit.ShadowedText("title", root, "选择一位柯洛加入队伍", new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(1200, 90), 60, Palette.Text);
+        kit.ShadowedText("title", root, "选择一位柯洛加入队伍", new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(1200, 90), 60, Palette.Text);
         var panel = root.Add<Kelo_Card_panel>();
         panel.Card_1 = Card(kit, root, "Card_1", new Vector2(-250, 40), panel);
         panel.Card_2 = Card(kit, root, "Card_2", new Vector2(250, 40), panel);
+        // The keys press a card as a click would; the reveal's cover hides both from them too.
+        root.Add<FocusGroup>().Join(panel.Card_1.Card_image, panel.Card_2.Card_image);
 
-        var mask = kit.Image("mask", root, SpriteNames.CardMask, new Vector2(0.5f, 0.5f), new Vector2(-250, 40), CardSize);
-        kit.Text("mark", mask.Owner, "？", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 300), 220, Palette.Accent);
+        // The reveal's cover: an invisible sheet that takes every press for the whole reveal, and a
+        // face-down card over each of the two.
+        var mask = kit.Cover("mask", root, Rgba.White.WithAlpha(0), blocksPointer: true);
+        var covers = new[] { ("cover_1", -250f), ("cover_2", 250f) }.Select(c =>
+        {
+            var cover = kit.Image(c.Item1, mask.Owner, SpriteNames.CardMask, new Vector2(0.5f, 0.5f), new Vector2(c.Item2, 40), CardSize);
+            cover.AcceptsPointer = false;
+            return cover;
+        }).ToArray();
         panel.mask = mask.Owner;
         mask.Owner.Active = false;
+        var row = root.Add<CardRowLayout>();
+        row.panel = panel;
+        (row.cover_1, row.cover_2) = (covers[0], covers[1]);
 
         var an = root.Add<ClipStateMachine>();
         an.ManualMode = true;
-        Clips.CardPanel(an, "mask");
+        Clips.CardPanel(an, "mask/cover_1", "mask/cover_2");
         an.RegisterEvent("Hide_Card_2", panel.Hide_Card_2);
         an.RegisterEvent("Complite_change_anim", panel.Complite_change_anim);
         panel.an = an;
@@ -57,8 +69,12 @@ internal static class CardBuilder
         card.Kelo_name = kit.Text("name", face.Owner, "", new Vector2(0.5f, 0), new Vector2(0, 338), new Vector2(380, 64), 46, Palette.TextDark);
         var plate = kit.Image("plate", face.Owner, SpriteNames.CardLinePlate, new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(356, 210));
         card.duration_image = plate;
-        card.Good_duration = kit.Text("good", plate.Owner, "", new Vector2(0.5f, 0), new Vector2(0, 64), new Vector2(330, 110), 27, Palette.Text);
-        card.Bad_duration = kit.Text("bad", plate.Owner, "", new Vector2(0.5f, 1), new Vector2(0, -44), new Vector2(330, 80), 25, Palette.DangerLight);
+        // Placed and sized by the lines' layout each time the card is set up.
+        card.Good_duration = kit.Text("good", plate.Owner, "", new Vector2(0.5f, 0), Vector2.Zero, Vector2.Zero, card.good_font, Palette.Text);
+        card.Bad_duration = kit.Text("bad", plate.Owner, "", new Vector2(0.5f, 0), Vector2.Zero, Vector2.Zero, card.bad_font, Palette.DangerLight);
+        var rule = kit.Image("rule", plate.Owner, null, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 2), new Rgba(1f, 0.85f, 0.54f, 0.4f));
+        rule.AcceptsPointer = false;
+        card.duration_rule = rule;
         return card;
     }
 }

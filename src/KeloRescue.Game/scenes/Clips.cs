@@ -62,18 +62,18 @@ internal static class Clips
         an.RegisterEvent("arrived", () => an.SwitchTo("kelo_item_idle"));
     }
 
-    /// <summary>The card choice: still, or the reveal that swaps a disguise for the hidden kind.</summary>
-    public static void CardPanel(ClipStateMachine an, string mask)
+    /// <summary>The card choice: still, or the reveal that turns both cards face down, swaps the disguise for the hidden kind and shows it.</summary>
+    public static void CardPanel(ClipStateMachine an, params string[] covers)
     {
         an.AddState("normal", new KeyframeClip("normal", 0.1f));
-        an.AddState("Card_Change", new KeyframeClip("Card_Change", 1.7f)
-            .Alpha(mask, (0, 0f), (0.3f, 1f), (1.0f, 1f), (1.5f, 0f), (1.7f, 0f))
-            .LocalScale(mask, (0, new Vector3(0.8f, 0.8f, 1)), (0.3f, One), (0.55f, new Vector3(1.08f, 1.08f, 1)),
-                (0.8f, One), (1.7f, One))
-            .LocalRotation(mask, (0.3f, Vector3.Zero), (0.45f, new Vector3(0, 0, 6)), (0.6f, new Vector3(0, 0, -6)),
-                (0.75f, new Vector3(0, 0, 4)), (0.9f, Vector3.Zero), (1.7f, Vector3.Zero))
-            .Event(1.0f, "Hide_Card_2")
-            .Event(1.7f, "Complite_change_anim"));
+        var reveal = new KeyframeClip("Card_Change", 1.7f);
+        foreach (var cover in covers)
+            reveal.Alpha(cover, (0, 0f), (0.3f, 1f), (1.0f, 1f), (1.5f, 0f), (1.7f, 0f))
+                .LocalScale(cover, (0, new Vector3(0.8f, 0.8f, 1)), (0.3f, One), (0.55f, new Vector3(1.08f, 1.08f, 1)),
+                    (0.8f, One), (1.7f, One))
+                .LocalRotation(cover, (0.3f, Vector3.Zero), (0.45f, new Vector3(0, 0, 6)), (0.6f, new Vector3(0, 0, -6)),
+                    (0.75f, new Vector3(0, 0, 4)), (0.9f, Vector3.Zero), (1.7f, Vector3.Zero));
+        an.AddState("Card_Change", reveal.Event(1.0f, "Hide_Card_2").Event(1.7f, "Complite_change_anim"));
     }
 
     /// <summary>A panel swells in.</summary>

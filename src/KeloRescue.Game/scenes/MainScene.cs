@@ -1,4 +1,5 @@
 using KeloRescue.Engine.Rendering;
+using KeloRescue.Engine.Widgets;
 using KeloRescue.Game.content;
 using KeloRescue.Game.content.art;
 using KeloRescue.Game.content.audio;

@@ -32,15 +32,17 @@ internal static class PanelsBuilder
         var effects = VolumeSlider(kit, setting, "音效", new Vector2(0, 40));
         music.AddValueChangedListener(v => audio().Change_Bgm_volume(v));
         effects.AddValueChangedListener(v => audio().Change_Sxf_volume(v));
-        kit.Button("continue", setting, "继续游戏", Centre, new Vector2(-300, 200), new Vector2(260, 100), () => panels.Close_Cur_panel(), 38);
-        kit.Button("restart", setting, "重新开始", Centre, new Vector2(0, 200), new Vector2(260, 100), gm.Reset_Game, 38);
-        kit.Button("menu", setting, "返回主菜单", Centre, new Vector2(300, 200), new Vector2(260, 100), gm.Back_Main_Scene, 38);
+        var resume = kit.Button("continue", setting, "继续游戏", Centre, new Vector2(-280, 200), new Vector2(250, 100), () => panels.Close_Cur_panel(), 38);
+        var restart = kit.Button("restart", setting, "重新开始", Centre, new Vector2(0, 200), new Vector2(250, 100), gm.Reset_Game, 38);
+        var menu = kit.Button("menu", setting, "返回主菜单", Centre, new Vector2(280, 200), new Vector2(250, 100), gm.Back_Main_Scene, 38);
+        // Escape and the gamepad's B close it through the input manager, as they always have.
+        settingRoot.Add<FocusGroup>().Join(music, effects, resume, restart, menu);
         panels.Setting_panel = settingRoot;
 
         var (overRoot, over) = Modal(kit, canvas, "Game_over_panel", "游戏结束");
         kit.Image("emblem", over, SpriteNames.EmblemGameOver, Centre, new Vector2(0, -60), new Vector2(300, 300));
         kit.Text("line", over, "卡带化进度满了……柯洛们还在等你", Centre, new Vector2(0, 110), new Vector2(800, 60), 34, Palette.TextDark);
-        EndButtons(kit, over, gm);
+        EndButtons(kit, over, overRoot, gm);
         var overPanel = overRoot.Add<Game_over_panel>();
         var overAnim = overRoot.Add<ClipStateMachine>();
         overAnim.ManualMode = true;
@@ -64,7 +66,7 @@ internal static class PanelsBuilder
         badge.Owner.Add<Pop_In>().seconds = 0.5f;
         badge.Owner.Active = false;
         gm.new_best_badge = badge.Owner;
-        EndButtons(kit, win, gm);
+        EndButtons(kit, win, winRoot, gm);
         panels.Game_wine_panel = winRoot;
         panels.First_wine = first.Owner;
         panels.secend_wine = second.Owner;
@@ -72,7 +74,7 @@ internal static class PanelsBuilder
         var (errorRoot, error) = Modal(kit, canvas, "error_panel", "出错了");
         panels.error_text = kit.Text("error_text", error, "", Centre, new Vector2(0, 10), new Vector2(780, 330), 22, Palette.TextDark,
             TextAlign.TopLeft);
-        EndButtons(kit, error, gm);
+        EndButtons(kit, error, errorRoot, gm);
         panels.error_panel = errorRoot;
 
         foreach (var p in new[] { settingRoot, overRoot, winRoot, errorRoot }) p.Active = false;
@@ -99,10 +101,12 @@ internal static class PanelsBuilder
         return kit.Text("time", variant, "", Centre, new Vector2(0, 88), new Vector2(800, 50), 34, Palette.TextDark);
     }
 
-    private static void EndButtons(SceneKit kit, SceneObject window, Game_Manager gm)
+    /// <summary>Restart and back to the menu, playable from the keys; an end panel has no way back into the match.</summary>
+    private static void EndButtons(SceneKit kit, SceneObject window, SceneObject root, Game_Manager gm)
     {
-        kit.Button("restart", window, "重新开始", Centre, new Vector2(-170, 225), new Vector2(300, 104), gm.Reset_Game, 40);
-        kit.Button("menu", window, "返回主菜单", Centre, new Vector2(170, 225), new Vector2(300, 104), gm.Back_Main_Scene, 40);
+        var restart = kit.Button("restart", window, "重新开始", Centre, new Vector2(-170, 225), new Vector2(300, 104), gm.Reset_Game, 40);
+        var menu = kit.Button("menu", window, "返回主菜单", Centre, new Vector2(170, 225), new Vector2(300, 104), gm.Back_Main_Scene, 40);
+        root.Add<FocusGroup>().Join(restart, menu);
     }
 
     internal static SliderWidget VolumeSlider(SceneKit kit, SceneObject window, string label, Vector2 at)

@@ -68,6 +68,8 @@ internal static class PickupTemplates
         var kit = new SceneKit(scene);
         var root = kit.Obj("kelo_item");
         var holder = kit.Obj("holder", root);
+        // The kind's own figure, small enough for the room to hold twelve and more.
+        holder.Transform.LocalScale = new Vector3(Tuning.WalkerScale, Tuning.WalkerScale, 1);
         var figure = kit.Obj("figure", holder);
         var body = figure.Add<SpriteView>();
         body.Sprite = kit.Sprite(SpriteNames.Walker);

@@ -64,6 +64,8 @@ public static class SampleScene
         var audio = AudioBuilder.Build(kit, SoundNames.MatchMusic, SoundNames.BossMusic);
         Panel_Manager? panelManager = null;
         var hud = HudBuilder.Build(kit, gm, () => panelManager!);
+        hud.Fade.hero = player.Transform;
+        hud.Fade.view = rig.Camera;
         room.Good_kelo_Count = hud.GoodCount;
         room.Bad_kelo_Count = hud.BadCount;
         var panels = PanelsBuilder.Build(kit, gm, () => audio);

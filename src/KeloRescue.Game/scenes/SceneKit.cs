@@ -119,6 +119,8 @@ internal sealed class SceneKit
     {
         var b = Obj(name, parent).Add<ButtonWidget>();
         b.Sprite = Sprite(content.art.SpriteNames.Button);
+        b.HoverSprite = Sprite(content.art.SpriteNames.ButtonHover);
+        b.PressedSprite = Sprite(content.art.SpriteNames.ButtonPressed);
         Place(b, anchor, position, size);
         b.AddPressListener(onPress);
         var t = Text(name + "_label", b.Owner, label, new Vector2(0.5f, 0.5f), Vector2.Zero, size, fontSize, Palette.ButtonText);

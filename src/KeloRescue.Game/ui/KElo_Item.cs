@@ -10,13 +10,22 @@ public class KElo_Item : Component
     public SpriteView Spirte = null!;
     public SpriteView? body;
 
-    /// <summary>Tints the walker in the kind's colour and sizes its face to the walker's window.</summary>
+    /// <summary>
+    /// Makes the walker the kind in small: its own body (colours, hat, halo or whatever marks it)
+    /// with the face set in <see cref="Spirte"/> placed on it, so every kind can be told apart.
+    /// </summary>
     public void Dress(characters.kelo_type kind)
     {
-        if ((int)kind is < 1 or > 12) return;
-        if (body is not null) body.Color = content.art.ArtPalette.KeloColour((int)kind);
-        float s = content.art.FigureLayout.WalkerFaceScale((int)kind);
-        Spirte.Transform.LocalScale = new Vector3(s, s, 1);
+        int k = (int)kind;
+        if (k is < 1 or > 12) return;
+        if (body is not null)
+        {
+            body.Sprite = content.GameContent.Atlas.Get(content.art.SpriteNames.KeloBody(k));
+            body.Color = Rgba.White;
+        }
+        var at = content.art.FigureLayout.KeloFaceOffset(k);
+        Spirte.Transform.LocalPosition = new Vector3(at.X, at.Y, -0.001f);
+        Spirte.Transform.LocalScale = Vector3.One;
     }
 
     protected override void OnFrame() => Change_move_point();

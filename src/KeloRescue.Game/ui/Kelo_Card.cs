@@ -35,6 +35,12 @@ public class Kelo_Card : Component
     public Kelo_Card_panel card_panel = null!;
     public float Click_time;
 
+    /// <summary>The line between the benefit and the drawback, shown only when the card has both.</summary>
+    public ImageWidget? duration_rule;
+
+    /// <summary>The largest font sizes of the two lines; a long text shrinks to fit its box.</summary>
+    public float good_font = 30, bad_font = 28;
+
     private SequenceHandle? _sequence;
 
     public void inite_Card(kelo_type kelo_name)
@@ -49,6 +55,7 @@ public class Kelo_Card : Component
         if (bad_txt.Length == 0) Bad_duration.Owner.Active = false;
         Good_duration.Text = good_txt;
         Bad_duration.Text = "* " + bad_txt;
+        KeloCardLines.Arrange(duration_image, Good_duration, good_font, Bad_duration, bad_font, duration_rule);
         kelo_head_image.Sprite = Spawn_Manager.Instance?.Head_Icon_Of(kelo_name);
         kelo_head_image.SetNativeSize();
         Card_idel = true;

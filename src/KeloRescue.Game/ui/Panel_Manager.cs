@@ -44,6 +44,7 @@ public class Panel_Manager : SigleManger_Mono<Panel_Manager>
         if (!Freeze()) return;
         card_panel.Open_panel(car_1, car_2);
         Panel_name = "Card_panel";
+        Log.Info($"panel '{Panel_name}' opened");
     }
 
     public void Open_Game_over_panel()
@@ -52,6 +53,7 @@ public class Panel_Manager : SigleManger_Mono<Panel_Manager>
         Game_over_panel.open_panel();
         Audio_Manager.Instance?.Play_sigle_audio("over");
         Panel_name = "Game_over";
+        Log.Info($"panel '{Panel_name}' opened");
     }
 
     public void Open_Game_wine_panel(bool real_wine)
@@ -62,6 +64,7 @@ public class Panel_Manager : SigleManger_Mono<Panel_Manager>
         secend_wine.Active = real_wine;
         Audio_Manager.Instance?.Play_sigle_audio(real_wine ? "wine_1" : "wine_2");
         Panel_name = "Game_wine";
+        Log.Info($"panel '{Panel_name}' opened");
     }
 
     public void Open_Setting_panel()
@@ -69,6 +72,7 @@ public class Panel_Manager : SigleManger_Mono<Panel_Manager>
         if (!Freeze()) return;
         Setting_panel.Active = true;
         Panel_name = "Setting";
+        Log.Info($"panel '{Panel_name}' opened");
     }
 
     public void Open_error_panel(string txt)
@@ -94,6 +98,7 @@ public class Panel_Manager : SigleManger_Mono<Panel_Manager>
         if (Panel_name == "Card_panel") card_panel.Close_panel();
         else if (Panel_name == "Setting") Setting_panel.Active = false;
         if (thaw) Show_Joystick(true);
+        Log.Info($"panel '{Panel_name}' closed");
         Panel_name = "";
     }
 

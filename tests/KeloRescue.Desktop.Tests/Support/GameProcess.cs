@@ -11,6 +11,23 @@ internal static class GameProcess
     /// <summary>Runs the game with these arguments; the environment changes name variables to set (null removes one).</summary>
     public static GameOutcome Run(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null)
     {
+        using var process = Process.Start(StartInfo(arguments, environment)) ?? throw new InvalidOperationException("The game did not start.");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(HangGuard))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not finish within {HangGuard}.");
+        }
+        return new GameOutcome(process.ExitCode, output.Result, error.Result);
+    }
+
+    /// <summary>Starts the game and leaves it running; the caller ends it (<see cref="RunningGame.Dispose"/> kills what is left).</summary>
+    public static RunningGame Start(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null) =>
+        new(Process.Start(StartInfo(arguments, environment)) ?? throw new InvalidOperationException("The game did not start."));
+
+    private static ProcessStartInfo StartInfo(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment)
+    {
         var start = new ProcessStartInfo(DotnetHost())
         {
             RedirectStandardOutput = true,
@@ -24,16 +41,7 @@ internal static class GameProcess
             foreach (var (name, value) in environment)
                 if (value is null) start.Environment.Remove(name);
                 else start.Environment[name] = value;
-
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(HangGuard))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not finish within {HangGuard}.");
-        }
-        return new GameOutcome(process.ExitCode, output.Result, error.Result);
+        return start;
     }
 
     private static string DotnetHost() =>

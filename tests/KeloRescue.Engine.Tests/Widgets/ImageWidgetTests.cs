@@ -123,4 +123,26 @@ public class ImageWidgetTests
 
     private static Vector2[] Points(float[] xy) =>
         Enumerable.Range(0, 4).Select(i => new Vector2(xy[2 * i], xy[2 * i + 1])).ToArray();
+
+    [Fact]
+    public void A_groups_opacity_fades_everything_inside_it_and_multiplies_down_the_tree()
+    {
+        using var stage = new Stage();
+        var group = Ui.Place<Widget>(stage, "group", Ui.Canvas(stage), 0, 0, 500, 500);
+        var inner = Ui.Place<Widget>(stage, "inner", group.Owner, 0, 0, 500, 500);
+        var image = Ui.Place<ImageWidget>(stage, "image", inner.Owner, 0, 0, 100, 100);
+        image.Color = KeloRescue.Engine.Core.Rgba.White.WithAlpha(0.8f);
+        var text = Ui.Place<TextWidget>(stage, "text", inner.Owner, 0, 0, 100, 100);
+        text.Text = "a";
+        group.Opacity = 0.5f;
+        inner.Opacity = 0.5f;
+        stage.Frame();
+
+        Assert.Equal(new[] { 0.2f, 0.25f }, stage.Items.Select(i => MathF.Round(i.Color.A, 3)));
+        Assert.Equal(0.8f, image.Color.A);
+
+        group.Opacity = 0f;
+        stage.Frame();
+        Assert.Empty(stage.Items);
+    }
 }

@@ -1,3 +1,4 @@
+using KeloRescue.Engine.Widgets;
 using KeloRescue.Game.characters;
 using KeloRescue.Game.core;
 
@@ -29,7 +30,7 @@ public class MatchHudTests
     }
 
     [Fact]
-    public void The_trailing_bar_eases_toward_the_rescue_bar_and_holds_when_the_chain_empties()
+    public void The_trailing_bar_eases_toward_the_rescue_bar_and_the_bar_goes_when_the_chain_empties()
     {
         using var host = Match.Start();
         var trail = Gm.Save_percent_lerp_slider;
@@ -50,11 +51,13 @@ public class MatchHudTests
         host.Step(30);
         Assert.Equal("", Gm.Kelo_name_txt.Text + Gm.Kelo_name_txt_2.Text + Gm.Save_percent_txt.Text + Gm.Save_percent_txt_2.Text);
         Assert.Equal(0f, Gm.Save_percent_slider.FillAmount);
+        Assert.False(Gm.save_percent_part.Active);
         Assert.Equal(0.4f, trail.FillAmount, 2);
 
-        // A new front companion with no progress empties the trailing bar at once.
+        // A new front companion with no progress shows the bar again, its trailing part emptied at once.
         Gm.Update_Kelo_Save_percent(kelo_type.露诺, 100, 0);
         host.Step();
+        Assert.True(Gm.save_percent_part.Active);
         Assert.Equal(0f, trail.FillAmount);
     }
 
@@ -119,5 +122,68 @@ public class MatchHudTests
         Gm.Update_Player_Bullet_UI(41.9f);
         Assert.Equal("41%", Gm.Bullet_UI.Text);
         Assert.Equal(0, heard);
+    }
+
+    // The top row used to crowd: the rescue bar's percentage ran against the clock, the boss bar's
+    // "100%" lay under the clock's icon, and the pulsing meter dragged its label under the icon.
+    // Window rectangles of the top row, at 16:9 and letterboxed, with the meter's number at the
+    // top of its pulse: nothing overlaps, and the number stays on its badge.
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(1680, 720)]
+    public void Nothing_on_the_top_row_overlaps(int width, int height)
+    {
+        using var host = Match.Start(width: width, height: height);
+        Gm.Update_Kelo_Save_percent(kelo_type.善良柯洛, 100, 100);
+        Gm.Health_UI.Text = "100%";
+        Gm.player_health.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1);
+        host.Step();
+
+        var canvas = Gm.save_percent_part.Transform.Parent!.Owner;
+        KeloRescue.Engine.Core.RectF Box(string path) => Window(canvas.FindChild(path)!.Get<Widget>()!, host);
+        var badge = Box("player_health_part");
+        var number = Window(Gm.Health_UI, host);
+        var parts = new[] { "player_health_part", "save_percent_part", "clock", "saferoom_title", "good_label", "Good_kelo_Count",
+            "bad_label", "Bad_kelo_Count" };
+        foreach (var a in parts)
+            foreach (var b in parts)
+                if (string.CompareOrdinal(a, b) < 0) Assert.False(Box(a).Overlaps(Box(b)), $"{a} {Box(a)} overlaps {b} {Box(b)}");
+        Assert.False(number.Overlaps(Box("player_health_part/label")), $"{number} overlaps the label");
+        Assert.True(number.X >= badge.X && number.X + number.Width <= badge.X + badge.Width + 0.5f, $"{number} leaves the badge {badge}");
+
+        // The boss bar takes the rescue bar's place, so it clears the same neighbours.
+        var rescue = Box("save_percent_part");
+        Match.Spawner.Collect_all_kelo();
+        host.Step();
+        Assert.Equal(rescue, Box("boss_health_percent_part"));
+    }
+
+    [Fact]
+    public void A_bar_over_the_hero_at_the_top_wall_fades_and_comes_back()
+    {
+        using var host = Match.Start();
+        Gm.Update_Kelo_Save_percent(kelo_type.善良柯洛, 100, 50);
+        var bar = Gm.save_percent_part.Get<Widget>()!;
+        // Up against the top wall in the middle of the view: straight under the rescue bar.
+        float x = Gm.player.Transform.Position.X, top = Gm.Bound_top.Position.Y;
+        Match.PutPlayer(host, new Vector2(x, top - 0.4f));
+        host.StepSeconds(1f);
+        Assert.Equal(0.3f, bar.Opacity, 2);
+        Assert.Equal(1f, Gm.Game_time_txt.Transform.Parent!.Owner.Get<Widget>()!.Opacity);
+
+        Match.PutPlayer(host, new Vector2(x, top - 4f));
+        host.StepSeconds(1f);
+        Assert.Equal(1f, bar.Opacity);
+    }
+
+    private static KeloRescue.Engine.Core.RectF Window(Widget w, KeloRescue.Engine.Hosting.HeadlessHost host)
+    {
+        var widgets = host.Runtime.Widgets;
+        var a = widgets.CanvasToWindow(w.LocalToCanvas(w.RectPosition));
+        var b = widgets.CanvasToWindow(w.LocalToCanvas(w.RectPosition + w.RectSize));
+        var min = Vector2.Min(a, b);
+        var size = Vector2.Abs(b - a);
+        return new KeloRescue.Engine.Core.RectF(min.X, min.Y, size.X, size.Y);
     }
 }

@@ -1,3 +1,4 @@
+using KeloRescue.Engine.Input;
 using KeloRescue.Engine.Hosting;
 using KeloRescue.Game.characters;
 using KeloRescue.Game.core;
@@ -195,22 +196,35 @@ public class CardChoiceTests
         Assert.False(Panel_Manager.Instance.On_open_panel);
     }
 
-    // A press on the second card just before the reveal used to be lost: the reveal hid the pulsing
-    // card, stopping its sequence, and the used press locked the other card, so the match stayed
-    // frozen for good.
+    // The reveal's cover used to lie over the first card only, so for its first second the disguise
+    // card could still be pressed and the hidden bad kind dodged. Now neither a click on either
+    // card nor the keys reach a card until the reveal is over; then the hidden kind is the only card.
     [Theory]
-    [InlineData(0.3f)]
-    [InlineData(0.8f)]
-    public void A_press_during_the_reveal_still_ends_the_choice(float pressAt)
+    [InlineData(0.05f, false)]
+    [InlineData(0.3f, false)]
+    [InlineData(0.8f, true)]
+    [InlineData(1.4f, true)]
+    public void Nothing_is_chosen_during_the_reveal_and_then_only_the_hidden_kind(float pressAt, bool byKeys)
     {
         using var host = Match();
         Panel_Manager.Instance!.Open_Card_panel(kelo_type.小柯洛, kelo_type.丑陋柯洛);
         host.StepSeconds(pressAt);
 
-        Pointer.Press(host, Cards.Card_2.Card_image);
+        if (byKeys) Tests.Match.Tap(host, Key.Enter);
+        else
+        {
+            Pointer.Press(host, Cards.Card_2.Card_image);
+            Pointer.Press(host, Cards.Card_1.Card_image);
+        }
+        Assert.False(Cards.click_card);
         host.StepSeconds(2);
+        Assert.Empty(Chain());
+        Assert.Equal("Card_panel", Panel_Manager.Instance.Panel_name);
 
-        Assert.Equal(new[] { kelo_type.善良柯洛 }, Chain());
+        if (byKeys) Tests.Match.Tap(host, Key.Enter);
+        else Pointer.Press(host, Cards.Card_1.Card_image);
+        host.StepSeconds(1);
+        Assert.Equal(new[] { kelo_type.丑陋柯洛 }, Chain());
         Assert.False(Panel_Manager.Instance.On_open_panel);
         Assert.Equal(1, host.Runtime.Clock.TimeScale);
     }
@@ -269,5 +283,36 @@ public class CardChoiceTests
         Assert.False(card.on_mouse);
         Assert.True(card.cur_scale <= 1f);
         Assert.Equal(Quaternion.Identity, card.Card_image.Transform.Rotation);
+    }
+
+    // Kind 11's three drawback lines used to run out of their box and across the plate's border.
+    // Every kind's lines now fit inside the plate at a readable size; one line alone takes the whole plate.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(9)]
+    [InlineData(11)]
+    [InlineData(12)]
+    public void A_cards_lines_fit_inside_its_plate(int kind)
+    {
+        using var host = Match();
+        Panel_Manager.Instance!.Open_Card_panel(kelo_type.善良柯洛, kelo_type.Null);
+        var card = Cards.Card_1;
+        card.inite_Card((kelo_type)kind);
+        host.Step();
+        var plate = card.duration_image;
+        var shown = new[] { card.Good_duration, card.Bad_duration }.Where(t => t.Owner.Active).ToList();
+
+        Assert.Equal(shown.Count == 2, card.duration_rule!.Owner.Active);
+        foreach (var text in shown)
+        {
+            Assert.InRange(text.FontSize, KeloCardLines.SmallestFont + 2, 30);
+            float rows = KeloCardLines.Lines(text.Text, text.RectSize.X, text.FontSize);
+            Assert.True(rows * text.FontSize * KeloCardLines.LineHeight <= text.RectSize.Y, $"{rows} rows at {text.FontSize} in {text.RectSize}");
+            Assert.True(text.RectPosition.X >= plate.RectPosition.X && text.RectPosition.Y >= plate.RectPosition.Y);
+            Assert.True(text.RectPosition.X + text.RectSize.X <= plate.RectPosition.X + plate.RectSize.X);
+            Assert.True(text.RectPosition.Y + text.RectSize.Y <= plate.RectPosition.Y + plate.RectSize.Y);
+            if (shown.Count == 1) Assert.True(text.RectSize.Y > plate.RectSize.Y * 0.8f);
+        }
     }
 }

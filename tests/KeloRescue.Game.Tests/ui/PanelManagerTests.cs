@@ -199,4 +199,34 @@ public class PanelManagerTests
         Assert.Equal(1, host.Runtime.Clock.TimeScale);
         if (Panel_Manager.Instance is { IsAlive: true } fresh) Assert.False(fresh.error_panel.ActiveInTree);
     }
+
+    // Every end panel plays from the keys: the focus starts on "restart", Right moves to "menu".
+    [Theory]
+    [InlineData("over", new Key[0], "SampleScene")]
+    [InlineData("win", new[] { Key.Right }, "Main")]
+    [InlineData("error", new[] { Key.Tab }, "Main")]
+    [InlineData("over", new[] { Key.PadRight, Key.PadLeft }, "SampleScene")]
+    public void End_panels_are_left_with_the_keys(string panel, Key[] moves, string scene)
+    {
+        using var host = Match();
+        var before = Game_Manager.Instance;
+        if (panel == "over") Panels.Open_Game_over_panel();
+        else if (panel == "win") Panels.Open_Game_wine_panel(true);
+        else Panels.Open_error_panel("boom");
+        host.Step();
+        foreach (var key in moves) Tap(host, key);
+        Tap(host, panel == "win" ? Key.PadA : Key.Enter);
+
+        Assert.Equal(scene, host.Runtime.Scenes.Active.Name);
+        if (scene == "SampleScene") Assert.NotSame(before, Game_Manager.Instance);
+        Assert.Equal(1, host.Runtime.Clock.TimeScale);
+    }
+
+    private static void Tap(HeadlessHost host, Key key)
+    {
+        host.Input.SetKey(key, true);
+        host.Step();
+        host.Input.SetKey(key, false);
+        host.Step();
+    }
 }

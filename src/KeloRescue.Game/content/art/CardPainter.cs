@@ -52,8 +52,6 @@ internal static class CardPainter
         using (var fill = Ink.Fill(Ink.Alpha(Ink.Hex(0x1A1030), 0.62f))) c.DrawPath(plate, fill);
         using var line = Ink.Line(Ink.Alpha(Ink.Hex(0xFFD98A), 0.85f), 2.5f);
         c.DrawPath(plate, line);
-        using var rule = Ink.Line(Ink.Alpha(Ink.Hex(0xFFD98A), 0.35f), 1.5f);
-        c.DrawLine(24, h / 2, w - 24, h / 2, rule);
     }
 
     public static void Mask(SKCanvas c, float w, float h)

@@ -15,6 +15,27 @@ internal static class InterfacePainter
         yield return Order.Interface(SpriteNames.CardBack, 360, 520, (c, w, h) => CardPainter.Back(c, w, h));
         yield return Order.Interface(SpriteNames.CardLinePlate, 312, 150, (c, w, h) => CardPainter.LinePlate(c, w, h));
         yield return Order.Interface(SpriteNames.CardMask, 360, 520, (c, w, h) => CardPainter.Mask(c, w, h));
+        yield return Order.Interface(SpriteNames.FocusRing, FocusRingSize, FocusRingSize, (c, w, h) => FocusRing(c, w, h));
+    }
+
+    /// <summary>Side of the focus ring's picture; each corner is <see cref="FocusRingCorner"/> of it.</summary>
+    public const int FocusRingSize = 120;
+
+    public const float FocusRingCorner = 0.4f;
+
+    /// <summary>A glowing golden ring with a dark edge, drawn nine-sliced around whatever has the keyboard's focus.</summary>
+    private static void FocusRing(SKCanvas c, float w, float h)
+    {
+        var r = new SKRect(16, 16, w - 16, h - 16);
+        using (var blur = SKImageFilter.CreateBlur(6, 6))
+        using (var glow = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 12, Color = Ink.Alpha(Ink.Hex(0xFFE27A), 0.9f), ImageFilter = blur })
+            c.DrawRoundRect(r, 30, 30, glow);
+        using (var edge = Ink.Line(InterfaceStyle.Line, 10f))
+            c.DrawRoundRect(r, 30, 30, edge);
+        using (var ring = Ink.Line(Ink.Hex(0xFFE27A), 6f))
+            c.DrawRoundRect(r, 30, 30, ring);
+        using (var shine = Ink.Line(Ink.Alpha(SKColors.White, 0.8f), 2f))
+            c.DrawRoundRect(SKRect.Inflate(r, -1, -1), 29, 29, shine);
     }
 
     private static void PanelLarge(SKCanvas c, float w, float h)

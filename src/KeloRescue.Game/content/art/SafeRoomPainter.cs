@@ -20,10 +20,12 @@ internal static class SafeRoomPainter
         Lamp(c, room.Right - 46, room.Top + 120);
         c.Restore();
         Soft.Outline(c, roomPath, InterfaceStyle.Line, 5f);
-        using (var plaque = Shapes.RoundRect(new SKRect(frame.Left + 24, frame.Top + 14, frame.Right - 24, frame.Top + 62), 20))
-            Soft.Plane(c, plaque, Ink.Hex(0x8FD88A), Ink.Hex(0x4FAA5A), 4f, InterfaceStyle.Line);
-        using var heart = Shapes.Heart(frame.Left + 54, frame.Top + 39, 30);
-        Soft.Volume(c, heart, Ink.Hex(0xFF6A8A), 3f, 0.4f, InterfaceStyle.Line);
+        // A light plaque for the two labelled counters, split down the middle.
+        var plaque = new SKRect(frame.Left + 24, frame.Top + 14, frame.Right - 24, frame.Top + 62);
+        using (var plate = Shapes.RoundRect(plaque, 20))
+            Soft.Plane(c, plate, Ink.Hex(0xFFFBF2), Ink.Hex(0xF2DDB8), 4f, InterfaceStyle.Line);
+        using var split = Ink.Line(Ink.Alpha(InterfaceStyle.Line, 0.35f), 2.5f);
+        c.DrawLine(plaque.MidX, plaque.Top + 9, plaque.MidX, plaque.Bottom - 9, split);
     }
 
     private static void Floor(SKCanvas c, SKRect r)

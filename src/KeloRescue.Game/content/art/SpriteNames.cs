@@ -88,6 +88,9 @@ public static class SpriteNames
     public const string CardBack = "ui/card_back";
     public const string CardLinePlate = "ui/card_line_plate";
     public const string CardMask = "ui/card_mask";
+
+    /// <summary>The keyboard's focus: a ring drawn nine-sliced around the focused button or card.</summary>
+    public const string FocusRing = "ui/focus_ring";
     public const string SliderTrack = "ui/slider_track";
     public const string SliderFill = "ui/slider_fill";
     public const string SliderHandle = "ui/slider_handle";
@@ -172,7 +175,7 @@ public static class SpriteNames
             DoorClosed, DoorOpen, DoorUnknownPlate,
             BossBody, BossChainsaw, BossFaceHurt, BossArrow,
             EnemyBody, BossBullet, PlayerBullet, LaserBeam, LaserGlow, Explosion, WarningCircle, Shockwave,
-            PanelLarge, Ribbon, Button, ButtonHover, ButtonPressed, CardBack, CardLinePlate, CardMask,
+            PanelLarge, Ribbon, Button, ButtonHover, ButtonPressed, CardBack, CardLinePlate, CardMask, FocusRing,
             SliderTrack, SliderFill, SliderHandle, JoystickBase, JoystickKnob, BarFrame, BarFill, BarFillTrail,
             BossBarFrame, BossBarFill, IconDamage, IconClock, IconLike, IconClose, IconSettings, Flash, Vignette,
             SafeRoomPanel, EmblemGameOver, EmblemWin, BadgeNewBest, IconTrophy, VictoryRays, Confetti,

@@ -1,0 +1,54 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace KeloRescue.Desktop.Tests.Support;
+
+/// <summary>A game process left running while a test drives it; what it prints is collected as it comes.</summary>
+internal sealed class RunningGame : IDisposable
+{
+    private readonly Process _process;
+    private readonly StringBuilder _output = new();
+
+    public RunningGame(Process process)
+    {
+        _process = process;
+        _process.OutputDataReceived += (_, e) => Append(e.Data);
+        _process.ErrorDataReceived += (_, e) => Append(e.Data);
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    public string Output
+    {
+        get { lock (_output) return _output.ToString(); }
+    }
+
+    /// <summary>Waits until the game has printed the text, or the deadline passes, or it exits.</summary>
+    public bool WaitFor(string text, TimeSpan deadline)
+    {
+        var waited = Stopwatch.StartNew();
+        while (waited.Elapsed < deadline)
+        {
+            if (Output.Contains(text, StringComparison.Ordinal)) return true;
+            if (_process.HasExited) break;
+            Thread.Sleep(20);
+        }
+        return Output.Contains(text, StringComparison.Ordinal);
+    }
+
+    private void Append(string? line)
+    {
+        if (line is null) return;
+        lock (_output) _output.AppendLine(line);
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit(5000);
+        }
+        _process.Dispose();
+    }
+}

@@ -1,0 +1,72 @@
+using KeloRescue.Engine.Hosting;
+using KeloRescue.Engine.Input;
+using KeloRescue.Game.autoplay;
+using KeloRescue.Game.core;
+using KeloRescue.Game.services;
+using KeloRescue.Game.ui;
+
+namespace KeloRescue.Game.Tests.autoplay;
+
+/// <summary>A whole first stage with nothing but the keyboard: the menu, every card, the settings and the end panel.</summary>
+public class KeyboardMatchTests
+{
+    private const int FrameCap = 60_000;
+
+    [Fact]
+    public void A_first_stage_is_played_from_the_menu_to_the_end_panel_with_keys_alone()
+    {
+        using var host = GameHost.Start("Main", seed: 3);
+        host.Step();
+        Match.Tap(host, Key.Enter);
+        Assert.Equal("SampleScene", host.Runtime.Scenes.Active.Name);
+
+        var bot = new KeloBot(3, usesKeys: true);
+        bool detoured = false;
+        int frames = 0;
+        while (!Match.Gm.is_two_stage && frames++ < FrameCap)
+        {
+            if (!detoured && bot.CardsChosen >= 2 && !Match.Panels.On_open_panel)
+            {
+                detoured = true;
+                Settings_by_keys(host);
+            }
+            bot.Drive(host.Runtime);
+            host.Step();
+        }
+
+        Assert.True(Match.Gm.is_two_stage, $"the second stage did not come within {FrameCap} frames");
+        Assert.True(detoured);
+        Assert.True(bot.CardsChosen >= 12, $"{bot.CardsChosen} cards chosen");
+        Assert.True(Match.Room.safety_kelo_list.Count >= 12);
+        Assert.False(host.Input.PointerHeld);
+        Assert.Equal("", GameHost.Problems(host));
+
+        // The end panel: the focus starts on "restart"; Right then Enter goes back to the menu,
+        // where Down then Enter quits.
+        Match.Gm.Game_Over();
+        host.Step();
+        Assert.Equal("Game_over", Match.Panels.Panel_name);
+        Match.Tap(host, Key.Right);
+        Match.Tap(host, Key.Enter);
+        Assert.Equal("Main", host.Runtime.Scenes.Active.Name);
+        Match.Tap(host, Key.Down);
+        Match.Tap(host, Key.Enter);
+        Assert.True(host.Runtime.QuitRequested);
+    }
+
+    // Escape opens the settings; the focus starts on the music slider, Left turns it down a step,
+    // Down twice and Left reach "continue", and Enter closes the panel.
+    private static void Settings_by_keys(HeadlessHost host)
+    {
+        Match.Tap(host, Key.Escape);
+        Assert.Equal("Setting", Match.Panels.Panel_name);
+        Match.Tap(host, Key.Left);
+        Assert.Equal(0.9f, Audio_Manager.Instance!.Bgm_Audio_source.Volume, 3);
+        Match.Tap(host, Key.Down);
+        Match.Tap(host, Key.Down);
+        Match.Tap(host, Key.Left);
+        Match.Tap(host, Key.Enter);
+        Assert.Equal("", Match.Panels.Panel_name);
+        Assert.Equal(1f, host.Runtime.Clock.TimeScale);
+    }
+}
