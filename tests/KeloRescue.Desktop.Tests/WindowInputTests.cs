@@ -12,6 +12,8 @@ public class WindowInputTests(VirtualScreen screen) : IClassFixture<VirtualScree
 {
     private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(60);
 
+    // A new player's first clicks, each a short real click: "agree" on the policy, "close" on the
+    // day's sign-in that then greets them over the menu, and the menu's start button.
     [SkippableFact]
     public void A_short_click_on_the_start_button_starts_a_match()
     {
@@ -26,14 +28,26 @@ public class WindowInputTests(VirtualScreen screen) : IClassFixture<VirtualScree
         // Without a window manager the window takes the focus when the pointer comes in from outside.
         Run("mousemove", "1910", "1070");
         Thread.Sleep(500);
-        // The start button's centre: canvas (960, 580) of 1920x1080, drawn at two thirds.
-        Run("mousemove", "--window", window, "640", "387");
+
+        // Canvas points of 1920x1080, drawn at two thirds: "agree" at (760, 810).
+        Assert.True(game.WaitFor("policyShow", Deadline), "the policy did not show:\n" + game.Output);
+        Click(window, 507, 540);
+        Assert.True(game.WaitFor("scene 'Home' loaded", Deadline), "the click on agree did not open the menu:\n" + game.Output);
+        // The sign-in's "close" at (960, 790), then the start button at (960, 510).
+        Click(window, 640, 527);
+        Click(window, 640, 340);
+
+        bool started = game.WaitFor("scene 'SampleScene' loaded", Deadline);
+        Assert.True(started, "the clicks on the sign-in's close and then start did not start a match:\n" + game.Output);
+    }
+
+    private void Click(string window, int x, int y)
+    {
+        Thread.Sleep(300);
+        Run("mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Thread.Sleep(300);
         // Without --window: a real (XTest) click, not a synthetic event the toolkit may ignore.
         Run("click", "1");
-
-        bool started = game.WaitFor("scene 'SampleScene' loaded", Deadline);
-        Assert.True(started, "the click did not start a match:\n" + game.Output);
     }
 
     private static string? Xdotool() =>

@@ -13,7 +13,9 @@ namespace KeloRescue.Engine.Widgets;
 /// <para>
 /// Joining is one line on the panel's root object, with its buttons (or any widgets that take a
 /// press) in order: <c>panel.Add&lt;FocusGroup&gt;().Join(start, quit);</c> and, where the panel
-/// can be left, <c>.Back = close;</c>. Hidden or non-interactable items are skipped. Each time the
+/// can be left, <c>.Back = close;</c>. Where the nearest item an arrow's way is not the one a
+/// player expects (the top of the next column, say), <see cref="Link"/> names it. Hidden or
+/// non-interactable items are skipped. Each time the
 /// group is shown the focus starts on its first item that can take it; a group that stays shown
 /// under another panel keeps its focus for when that panel goes.
 /// </para>
@@ -21,6 +23,7 @@ namespace KeloRescue.Engine.Widgets;
 public sealed class FocusGroup : Component
 {
     private readonly List<Widget> _items = new();
+    private readonly Dictionary<(Widget From, FocusStep Step), Widget?> _links = new();
 
     /// <summary>The items in order.</summary>
     public IReadOnlyList<Widget> Items => _items;
@@ -41,6 +44,19 @@ public sealed class FocusGroup : Component
             if (!_items.Contains(item)) _items.Add(item);
         return this;
     }
+
+    /// <summary>
+    /// Sends one arrow from an item to a chosen item, or with null nowhere, in place of the nearest
+    /// item that way; a linked item that cannot take the focus now leaves the arrow to the nearest.
+    /// Returns the group for chaining.
+    /// </summary>
+    public FocusGroup Link(Widget from, FocusStep step, Widget? to)
+    {
+        _links[(from, step)] = to;
+        return this;
+    }
+
+    internal bool TryGetLink(Widget from, FocusStep step, out Widget? to) => _links.TryGetValue((from, step), out to);
 
     /// <summary>Moves the focus to one of the items.</summary>
     public void Focus(Widget item)

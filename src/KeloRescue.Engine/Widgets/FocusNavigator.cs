@@ -139,9 +139,18 @@ internal sealed class FocusNavigator
         }
     }
 
-    /// <summary>The nearest item whose centre lies that way, sideways distance counting double.</summary>
+    /// <summary>The linked item that way, else the nearest item whose centre lies that way, sideways distance counting double.</summary>
     private static void MoveToward(WidgetSystem widgets, FocusGroup group, Widget from, Vector2 dir)
     {
+        if (group.TryGetLink(from, FocusSteps.Of(dir), out var linked))
+        {
+            if (linked is null) return;
+            if (CanFocus(widgets, linked))
+            {
+                group.Focus(linked);
+                return;
+            }
+        }
         Vector2 origin = from.CanvasCenter;
         Widget? best = null;
         float bestScore = float.MaxValue;

@@ -25,7 +25,9 @@ public class Input_manager : SigleManger_Mono<Input_manager>
         // The error panel freezes the match without counting as open; settings over it would unfreeze it on close.
         // The gamepad's Start opens and closes the settings like Escape; its B only closes them.
         bool open = Input.WasReleased(Key.Escape) || Input.WasReleased(Key.PadStart);
-        if ((open || Input.BackReleased) && Panel_Manager.Instance is { } panels && panels.error_panel is not { Active: true })
+        // A screen over the match with a way back of its own (the phone host's) has answered Escape already.
+        bool answered = Runtime.Widgets.ActiveFocusGroup is { Back: not null };
+        if ((open || Input.BackReleased) && !answered && Panel_Manager.Instance is { } panels && panels.error_panel is not { Active: true })
         {
             if (panels.Panel_name == "Setting") panels.Close_Cur_panel();
             else if (open && !panels.On_open_panel) panels.Open_Setting_panel();

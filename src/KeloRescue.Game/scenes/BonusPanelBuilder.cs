@@ -16,10 +16,6 @@ internal static class BonusPanelBuilder
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    /// <summary>The pages Escape closes, top-most first.</summary>
-    private static readonly string[] BackOrder =
-        { "金币不足", "体力/获得体力", "体力", "抽奖/领取成功", "抽奖/领取", "抽奖", "签到/签到成功", "签到/领取", "签到", "主页" };
-
     public static AdMore Build(SceneKit kit)
     {
         var root = kit.Canvas("AdMore", 20).Owner;
@@ -31,24 +27,16 @@ internal static class BonusPanelBuilder
         Stamina(kit, root, ad);
         var poor = Page(kit, root, "金币不足", new Vector2(680, 440), "金币不足");
         kit.Text("line", poor, "金币不够啦，领一些再来吧", Centre, new Vector2(0, -30), new Vector2(600, 60), 34, Palette.TextDark);
-        kit.Button("金币激励", poor, "领10金币", Centre, new Vector2(-140, 110), new Vector2(260, 96), () => { }, 36);
-        kit.Button("关闭", poor, "关闭", Centre, new Vector2(140, 110), new Vector2(260, 96), () => ad.Close(poor), 36);
+        var reward = kit.Button("金币激励", poor, "领10金币", Centre, new Vector2(-140, 110), new Vector2(260, 96), () => { }, 36);
+        var close = kit.Button("关闭", poor, "关闭", Centre, new Vector2(140, 110), new Vector2(260, 96), () => ad.Close(poor), 36);
+        Keys(poor, () => ad.Close(poor), reward, close);
         poor.Active = false;
         return ad;
     }
 
-    /// <summary>Escape closes the bonus panel's top-most open page.</summary>
-    public static void AddBackSteps(Menu_Back back, GameRuntime runtime)
-    {
-        foreach (string path in BackOrder)
-        {
-            SceneObject? Page() => runtime.Scenes.FindFirst<AdMore>()?.Owner.FindChild(path);
-            back.Add(() => Page() is { ActiveInTree: true }, () =>
-            {
-                if (Page() is { } page) runtime.Scenes.FindFirst<AdMore>()!.Close(page);
-            });
-        }
-    }
+    /// <summary>A page or card played by keys: its buttons in walking order, and Escape closing it.</summary>
+    private static void Keys(SceneObject page, Action back, params Widget[] buttons) =>
+        page.Add<FocusGroup>().Join(buttons).Back = back;
 
     /// <summary>Fast at once, slowing through the eight seconds, then a slow creep until the target comes round.</summary>
     public static Engine.Animation.ValueCurve WheelCurve() =>
@@ -59,18 +47,22 @@ internal static class BonusPanelBuilder
         var home = Page(kit, root, "主页", new Vector2(900, 660), "福利中心");
         var coins = kit.Group("金币", home, Centre, new Vector2(0, -150), new Vector2(720, 110));
         ad.金币Txt = Row(kit, coins.Owner, SpriteNames.BonusCoin, "金币");
-        kit.Button("金币激励", coins.Owner, "领10金币", Centre, new Vector2(220, 0), new Vector2(250, 92), () => { }, 34);
+        var buttons = new List<Widget>
+        {
+            kit.Button("金币激励", coins.Owner, "领10金币", Centre, new Vector2(220, 0), new Vector2(250, 92), () => { }, 34),
+        };
         var stamina = kit.Group("体力", home, Centre, new Vector2(0, -30), new Vector2(720, 110));
         ad.体力Txt = Row(kit, stamina.Owner, SpriteNames.BonusStamina, "体力");
-        kit.Button("体力激励", stamina.Owner, "领5体力", Centre, new Vector2(220, 0), new Vector2(250, 92), () => { }, 34);
+        buttons.Add(kit.Button("体力激励", stamina.Owner, "领5体力", Centre, new Vector2(220, 0), new Vector2(250, 92), () => { }, 34));
         (string Label, string Page)[] opens = { ("每日签到", "签到"), ("幸运转盘", "抽奖"), ("体力补给", "体力") };
         for (int i = 0; i < opens.Length; i++)
         {
             string page = opens[i].Page;
-            kit.Button("open_" + page, home, opens[i].Label, Centre, new Vector2(-270 + i * 270, 110), new Vector2(250, 96),
-                () => { if (root.FindChild(page) is { } p) p.Active = true; }, 36);
+            buttons.Add(kit.Button("open_" + page, home, opens[i].Label, Centre, new Vector2(-270 + i * 270, 110), new Vector2(250, 96),
+                () => { if (root.FindChild(page) is { } p) p.Active = true; }, 36));
         }
-        kit.Button("关闭", home, "关闭", Centre, new Vector2(0, 235), new Vector2(260, 96), () => ad.isShow(false), 36);
+        buttons.Add(kit.Button("关闭", home, "关闭", Centre, new Vector2(0, 235), new Vector2(260, 96), () => ad.isShow(false), 36));
+        Keys(home, () => ad.Close(home), buttons.ToArray());
         home.Active = false;
     }
 
@@ -85,6 +77,7 @@ internal static class BonusPanelBuilder
     {
         var page = Page(kit, root, "签到", new Vector2(1360, 700), "每日签到");
         var row = kit.Group("主签到", page, Centre, new Vector2(0, -40), new Vector2(1240, 240));
+        var buttons = new List<Widget>();
         for (int day = 0; day < 7; day++)
         {
             var cell = kit.Image("day" + (day + 1), row.Owner, SpriteNames.BonusCell, Centre, new Vector2((day - 3) * 172, 0), new Vector2(150, 190));
@@ -95,18 +88,19 @@ internal static class BonusPanelBuilder
             var glow = kit.Obj("guang", cell.Owner).Add<ButtonWidget>();
             glow.Sprite = kit.Sprite(SpriteNames.BonusCellGlow);
             SceneKit.Place(glow, Centre, Vector2.Zero, new Vector2(180, 220));
-            kit.Text("hint", glow.Owner, "点我签到", Centre, new Vector2(0, 122), new Vector2(180, 40), 28, Palette.Accent).AcceptsPointer = false;
+            // Below the focus ring, dark on the light page.
+            kit.Text("hint", glow.Owner, "点我签到", Centre, new Vector2(0, 146), new Vector2(180, 40), 28, Palette.DangerDark).AcceptsPointer = false;
             glow.Owner.Active = false;
+            buttons.Add(glow);
             var stamp = kit.Image("ylq", cell.Owner, SpriteNames.BonusStamp, Centre, new Vector2(0, 10), new Vector2(120, 120));
             stamp.AcceptsPointer = false;
             stamp.Owner.Active = false;
         }
         kit.Text("line", page, "连续签到七天，每天的金币越来越多；第八天重新开始。", Centre, new Vector2(0, 150), new Vector2(1100, 50), 30, Palette.TextDark);
-        kit.Button("关闭", page, "关闭", Centre, new Vector2(0, 250), new Vector2(260, 96), () => ad.Close(page), 36);
+        buttons.Add(kit.Button("关闭", page, "关闭", Centre, new Vector2(0, 250), new Vector2(260, 96), () => ad.Close(page), 36));
+        Keys(page, () => ad.Close(page), buttons.ToArray());
 
-        var claim = Popup(kit, page, "领取", "领取签到奖励");
-        kit.Button("双倍领取", claim, "双倍领取", Centre, new Vector2(-140, 80), new Vector2(250, 96), () => { }, 34);
-        kit.Button("单倍领取", claim, "单倍领取", Centre, new Vector2(140, 80), new Vector2(250, 96), () => { }, 34);
+        Claim(kit, page, "领取签到奖励", 80, ad);
         Tip(kit, page, "签到成功", "签到成功！金币已到账");
     }
 
@@ -125,13 +119,12 @@ internal static class BonusPanelBuilder
             label.Transform.LocalEulerAngles = new Vector3(0, 0, -45 * k);
         }
         kit.Image("pointer", main.Owner, SpriteNames.BonusWheelPointer, Centre, new Vector2(0, -300), new Vector2(96, 132)).AcceptsPointer = false;
-        kit.Button("领取", main.Owner, "开始抽奖", Centre, new Vector2(0, 380), new Vector2(280, 100), () => { }, 38);
-        kit.Button("关闭", page, "关闭", Centre, new Vector2(360, 360), new Vector2(200, 90), () => ad.Close(page), 34);
+        var spin = kit.Button("领取", main.Owner, "开始抽奖", Centre, new Vector2(0, 380), new Vector2(280, 100), () => { }, 38);
+        var close = kit.Button("关闭", page, "关闭", Centre, new Vector2(360, 360), new Vector2(200, 90), () => ad.Close(page), 34);
+        Keys(page, () => ad.Close(page), spin, close);
 
-        var claim = Popup(kit, page, "领取", "恭喜你抽中");
+        var claim = Claim(kit, page, "恭喜你抽中", 90, ad);
         kit.Text("Text金币", claim, "", Centre, new Vector2(0, -10), new Vector2(500, 70), 54, Palette.DangerDark);
-        kit.Button("双倍领取", claim, "双倍领取", Centre, new Vector2(-140, 90), new Vector2(250, 96), () => { }, 34);
-        kit.Button("单倍领取", claim, "单倍领取", Centre, new Vector2(140, 90), new Vector2(250, 96), () => { }, 34);
         Tip(kit, page, "领取成功", "领取成功！金币已到账");
     }
 
@@ -149,9 +142,11 @@ internal static class BonusPanelBuilder
         SceneKit.Place(badge, Centre, new Vector2(-260, 0), new Vector2(100, 100));
         kit.Text("title", header.Owner, "体力补给", Centre, new Vector2(40, 0), new Vector2(440, 80), 50, Palette.TextDark);
         kit.Text("line", window.Owner, "体力每两分钟恢复 1 点，最多恢复到 10 点。", Centre, new Vector2(0, -50), new Vector2(800, 50), 32, Palette.TextDark);
-        kit.Button("视频体力", window.Owner, "看视频领5体力", Centre, new Vector2(-190, 80), new Vector2(340, 100), () => { }, 34);
-        kit.Button("金币体力", window.Owner, "10金币换1体力", Centre, new Vector2(190, 80), new Vector2(340, 100), () => { }, 34);
-        kit.Button("关闭", window.Owner, "关闭", Centre, new Vector2(0, 215), new Vector2(240, 92), () => ad.Close(page), 34);
+        var video = kit.Button("视频体力", window.Owner, "看视频领5体力", Centre, new Vector2(-190, 80), new Vector2(340, 100), () => { }, 34);
+        var buy = kit.Button("金币体力", window.Owner, "10金币换1体力", Centre, new Vector2(190, 80), new Vector2(340, 100), () => { }, 34);
+        var close = kit.Button("关闭", window.Owner, "关闭", Centre, new Vector2(0, 215), new Vector2(240, 92), () => ad.Close(page), 34);
+        // The badge is a button that does nothing: the keys pass it by.
+        Keys(page, () => ad.Close(page), video, buy, close);
         Tip(kit, page, "获得体力", "获得体力 +1！");
         page.Active = false;
     }
@@ -184,10 +179,21 @@ internal static class BonusPanelBuilder
         return popup;
     }
 
+    /// <summary>The claim card "领取": double or single; Escape puts it away, as before a choice.</summary>
+    private static SceneObject Claim(SceneKit kit, SceneObject page, string title, float buttonsY, AdMore ad)
+    {
+        var claim = Popup(kit, page, "领取", title);
+        var twice = kit.Button("双倍领取", claim, "双倍领取", Centre, new Vector2(-140, buttonsY), new Vector2(250, 96), () => { }, 34);
+        var once = kit.Button("单倍领取", claim, "单倍领取", Centre, new Vector2(140, buttonsY), new Vector2(250, 96), () => { }, 34);
+        Keys(claim, () => ad.Close(claim), twice, once);
+        return claim;
+    }
+
     private static void Tip(SceneKit kit, SceneObject page, string name, string text)
     {
         var tip = Popup(kit, page, name, text);
         kit.Image("coin", tip, SpriteNames.BonusCoin, Centre, new Vector2(0, -10), new Vector2(100, 100)).AcceptsPointer = false;
-        kit.Button("ok", tip, "好的", Centre, new Vector2(0, 100), new Vector2(240, 92), () => tip.Active = false, 36);
+        var ok = kit.Button("ok", tip, "好的", Centre, new Vector2(0, 100), new Vector2(240, 92), () => tip.Active = false, 36);
+        Keys(tip, () => tip.Active = false, ok);
     }
 }

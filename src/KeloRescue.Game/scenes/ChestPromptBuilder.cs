@@ -32,6 +32,7 @@ internal static class ChestPromptBuilder
         var prompt = root.Add<BaoXiangClick>();
         prompt.m_slider = bar;
         chest.AddPressListener(prompt.BtnClick);
+        root.Add<FocusGroup>().Join(chest).Back = prompt.CloseThis;
         prompt.ue.AddListener(static () => ADSS.Ins.ShowCustomAd());
         return root;
     });

@@ -44,6 +44,7 @@ internal static class HelpPanelBuilder
         var go = kit.Button("start", window, "开始游戏", Centre, new Vector2(180, 410), new Vector2(300, 104), start.开始游戏, 40);
         panel.Buttons.Add(close);
         panel.Buttons.Add(go);
+        root.Add<FocusGroup>().Join(panel.Buttons.ToArray()).Back = panel.Back;
         root.Active = false;
         return panel;
     }

@@ -34,6 +34,7 @@ internal static class LikePanelBuilder
 
         panel.Buttons.Add(like);
         panel.Buttons.Add(back);
+        root.Add<FocusGroup>().Join(panel.Buttons.ToArray()).Back = panel.Back;
         root.Active = false;
         return panel;
     }

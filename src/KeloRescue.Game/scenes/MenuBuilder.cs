@@ -43,8 +43,8 @@ internal static class MenuBuilder
         var settings = IconButton(kit, side.Owner, "settings", SpriteNames.IconSettings, "设置", new Vector2(95, 100));
         video.AddPressListener(menu.jump_link);
 
+        // Each panel answers Escape through its own focus group's way back; only the topmost group hears it.
         var panels = kit.Canvas("MenuPanels", 10).Owner;
-        var back = panels.Add<Menu_Back>();
         var settingsPanel = SettingsPanel(kit, panels, menu, audio);
         settings.AddPressListener(() => settingsPanel.Active = true);
         var likePanel = LikePanelBuilder.Build(kit, panels);
@@ -54,13 +54,14 @@ internal static class MenuBuilder
 
         var bonusPanel = kit.Scene.Runtime.Scenes.FindFirst<AdMore>() ?? BonusPanelBuilder.Build(kit);
         bonus.AddPressListener(() => (kit.Scene.Runtime.Scenes.FindFirst<AdMore>() ?? bonusPanel).isShow(true));
-        BonusPanelBuilder.AddBackSteps(back, kit.Scene.Runtime);
-        back.Add(likePanel.Owner);
-        back.Add(helpPanel.Owner);
-        back.Add(settingsPanel);
 
         menu.Buttons.AddRange(new[] { start, help, quit, like, bonus, video, settings });
         if (kit.Scene.Runtime.Host.HasPhoneHost) menu.Buttons.AddRange(StoreRow(kit, canvas, popUps));
+        // The nearest button to the right of "start" is the lower icon; a player expects the column's top.
+        canvas.Add<FocusGroup>().Join(menu.Buttons.ToArray())
+            .Link(start, FocusStep.Right, like).Link(like, FocusStep.Left, start)
+            .Link(help, FocusStep.Right, video).Link(video, FocusStep.Left, help)
+            .Link(start, FocusStep.Up, null);
         GameNameLine(kit, canvas);
         ScareClips(kit, canvas, menu);
     }
@@ -85,7 +86,8 @@ internal static class MenuBuilder
         effects.AddValueChangedListener(menu.change_SXF_slider);
         audio.bgm_slider = music;
         audio.sxf_slider = effects;
-        kit.Button("close", window, "返回", Centre, new Vector2(0, 200), new Vector2(300, 104), () => root.Active = false, 40);
+        var close = kit.Button("close", window, "返回", Centre, new Vector2(0, 200), new Vector2(300, 104), () => root.Active = false, 40);
+        root.Add<FocusGroup>().Join(music, effects, close).Back = () => root.Active = false;
         root.Active = false;
         return root;
     }

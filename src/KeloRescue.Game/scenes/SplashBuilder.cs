@@ -45,9 +45,11 @@ internal static class SplashBuilder
         kit.Text("body", window, PolicyText, Centre, new Vector2(0, -50), new Vector2(1060, 430), 38, Palette.TextDark, TextAlign.TopLeft);
         var refused = kit.Text("refused", window, "需要同意隐私政策后才能开始游戏哦", Centre, new Vector2(0, 185), new Vector2(1000, 50), 32, Palette.DangerDark);
         refused.Owner.Active = false;
-        kit.Button("agree", window, "同意", Centre, new Vector2(-200, 270), new Vector2(320, 110), start.Agree, 44);
+        var agree = kit.Button("agree", window, "同意", Centre, new Vector2(-200, 270), new Vector2(320, 110), start.Agree, 44);
         var refuse = kit.Button("refuse", window, "不同意", Centre, new Vector2(200, 270), new Vector2(320, 110), start.Refuse, 44);
         refuse.AddPressListener(() => refused.Owner.Active = true);
+        // No way back: the policy must be answered.
+        policy.Add<FocusGroup>().Join(agree, refuse);
         policy.Active = false;
     }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using KeloRescue.Engine.Input;
 using KeloRescue.Engine.Widgets;
 using KeloRescue.Game.content;
 using KeloRescue.Game.content.art;
@@ -10,10 +9,14 @@ namespace KeloRescue.Game.simhost;
 /// <summary>
 /// Where the simulated phone host draws: one screen at a time over everything (later requests
 /// wait their turn), the game's clock held while one is up, as a phone's advert holds the app.
-/// Escape closes the screen (a video closed early gives no reward). Toasts show at the bottom.
+/// Each screen is played by keys too; Escape closes it as its close button would (a video closed
+/// early gives no reward; one that must run its seconds first stays). Toasts show at the bottom.
 /// </summary>
 public sealed class SimHostScreen : Component
 {
+    /// <summary>Name of the object the screens are drawn on.</summary>
+    public const string CanvasName = "PhoneHostScreen";
+
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     private readonly Queue<SimScreenKind> _waiting = new();
@@ -43,7 +46,7 @@ public sealed class SimHostScreen : Component
         return kept.Build(() =>
         {
             var kit = new SceneKit(kept);
-            var root = kit.Canvas(ui.Menu_Back.HostScreenName, 1000).Owner;
+            var root = kit.Canvas(CanvasName, 1000).Owner;
             var screen = root.Add<SimHostScreen>();
             screen._host = host;
             screen._kit = kit;
@@ -83,6 +86,14 @@ public sealed class SimHostScreen : Component
             SimScreenKind.Policy => PolicyPage(),
             _ => ClearDataDialog(),
         };
+        _current.Add<FocusGroup>().Join(Buttons.ToArray()).Back = Back;
+    }
+
+    /// <summary>Escape: what the close button does, when it may be pressed.</summary>
+    private void Back()
+    {
+        if (_close is { Interactable: false }) return;
+        Close();
     }
 
     /// <summary>A line at the bottom for a few seconds; it blocks nothing.</summary>
@@ -127,12 +138,6 @@ public sealed class SimHostScreen : Component
             if (Showing is null) Owner.Active = false;
         }
         if (Showing is null) return;
-        if (Input.WasReleased(Key.Escape))
-        {
-            ui.Menu_Back.TakeEscape(Clock.FrameCount);
-            Close();
-            return;
-        }
         if (_countdown is null || _left <= 0) return;
         _left -= dt;
         int seconds = (int)MathF.Ceiling(Math.Max(0, _left));

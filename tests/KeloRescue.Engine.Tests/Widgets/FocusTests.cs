@@ -107,6 +107,28 @@ public class FocusTests
         Assert.Equal("a", panel.Focused);
     }
 
+    [Theory]
+    [InlineData(new[] { Key.Down }, "c")]                      // the link, not the nearest item below
+    [InlineData(new[] { Key.Down, Key.Left }, "c")]            // linked to nowhere: stays
+    [InlineData(new[] { Key.Down, Key.Down }, "slider")]       // arrows without a link still take the nearest
+    public void A_link_sends_an_arrow_to_its_item_or_nowhere(Key[] keys, string expected)
+    {
+        using var panel = new Panel();
+        panel.Group.Link(panel.Buttons["a"], FocusStep.Down, panel.Buttons["c"]).Link(panel.Buttons["c"], FocusStep.Left, null);
+        panel.Tap(keys);
+        Assert.Equal(expected, panel.Focused);
+    }
+
+    [Fact]
+    public void A_link_to_an_item_that_cannot_take_the_focus_leaves_the_arrow_to_the_nearest()
+    {
+        using var panel = new Panel();
+        panel.Group.Link(panel.Buttons["a"], FocusStep.Down, panel.Buttons["c"]);
+        panel.Buttons["c"].Interactable = false;
+        panel.Tap(Key.Down);
+        Assert.Equal("slider", panel.Focused);
+    }
+
     [Fact]
     public void Left_and_right_move_a_focused_slider_in_steps()
     {

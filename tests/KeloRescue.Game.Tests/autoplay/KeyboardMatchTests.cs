@@ -3,11 +3,16 @@ using KeloRescue.Engine.Input;
 using KeloRescue.Game.autoplay;
 using KeloRescue.Game.core;
 using KeloRescue.Game.services;
+using KeloRescue.Game.Tests.menu;
 using KeloRescue.Game.ui;
 
 namespace KeloRescue.Game.Tests.autoplay;
 
-/// <summary>A whole first stage with nothing but the keyboard: the menu, every card, the settings and the end panel.</summary>
+/// <summary>
+/// A new player's whole first stage with nothing but the keyboard: the splash and its policy, the
+/// day's sign-in, the menu's start through the scare, every card, the settings and the end panel,
+/// back to the menu and out.
+/// </summary>
 public class KeyboardMatchTests
 {
     private const int FrameCap = 60_000;
@@ -16,9 +21,30 @@ public class KeyboardMatchTests
     public void A_first_stage_is_played_from_the_menu_to_the_end_panel_with_keys_alone()
     {
         using var host = GameHost.Start("Main", seed: 3);
+        Assert.True(host.StepUntil(() => host.Runtime.Scenes.Find("policy") is not null, 5f), "the policy did not show");
         host.Step();
+
+        // The policy: the focus starts on "agree"; refusing first only says it must be agreed to.
+        Assert.Equal("agree", MenuHost.Focused(host));
+        Match.Tap(host, Key.Right);
         Match.Tap(host, Key.Enter);
-        Assert.Equal("SampleScene", host.Runtime.Scenes.Active.Name);
+        Assert.NotNull(host.Runtime.Scenes.Find("refused"));
+        Assert.Equal("Main", host.Runtime.Scenes.Active.Name);
+        Match.Tap(host, Key.Escape);   // no way back from the policy
+        Assert.NotNull(host.Runtime.Scenes.Find("policy"));
+        Match.Tap(host, Key.Left);
+        Match.Tap(host, Key.Enter);
+        Assert.Equal("Home", host.Runtime.Scenes.Active.Name);
+
+        // The day's sign-in greets the player over the menu, its glowing day first; Escape puts it away.
+        host.Step();
+        Assert.Equal("guang", MenuHost.Focused(host));
+        Match.Tap(host, Key.Escape);
+        Assert.Null(host.Runtime.Scenes.Find("签到"));
+        Assert.Equal("start", MenuHost.Focused(host));
+        Match.Tap(host, Key.Enter);
+        Assert.True(host.StepUntil(() => host.Runtime.Scenes.Active.Name == "SampleScene", 5f), "the scare did not end in a match");
+        host.Step();
 
         var bot = new KeloBot(3, usesKeys: true);
         bool detoured = false;
@@ -41,15 +67,20 @@ public class KeyboardMatchTests
         Assert.False(host.Input.PointerHeld);
         Assert.Equal("", GameHost.Problems(host));
 
-        // The end panel: the focus starts on "restart"; Right then Enter goes back to the menu,
-        // where Down then Enter quits.
+        // The end panel: the focus starts on "restart"; Right then Enter goes back to the menu
+        // (no splash this time), where Down twice and Enter quit.
         Match.Gm.Game_Over();
         host.Step();
         Assert.Equal("Game_over", Match.Panels.Panel_name);
+        Assert.Equal("restart", MenuHost.Focused(host));
         Match.Tap(host, Key.Right);
         Match.Tap(host, Key.Enter);
         Assert.Equal("Main", host.Runtime.Scenes.Active.Name);
+        Assert.Null(host.Runtime.Scenes.Find("splash"));
+        Assert.Equal("start", MenuHost.Focused(host));
         Match.Tap(host, Key.Down);
+        Match.Tap(host, Key.Down);
+        Assert.Equal("quit", MenuHost.Focused(host));
         Match.Tap(host, Key.Enter);
         Assert.True(host.Runtime.QuitRequested);
     }
@@ -65,6 +96,7 @@ public class KeyboardMatchTests
         Match.Tap(host, Key.Down);
         Match.Tap(host, Key.Down);
         Match.Tap(host, Key.Left);
+        Assert.Equal("continue", MenuHost.Focused(host));
         Match.Tap(host, Key.Enter);
         Assert.Equal("", Match.Panels.Panel_name);
         Assert.Equal(1f, host.Runtime.Clock.TimeScale);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using KeloRescue.Engine.Hosting;
+using KeloRescue.Engine.Input;
 using KeloRescue.Game.publisher;
 using KeloRescue.Game.Tests.ui;
 
@@ -96,6 +97,63 @@ public sealed class BonusPanelTests : IDisposable
         _host!.Runtime.Scenes.LoadNow("Home");
         _host.Step(2);
         Assert.Null(_host.Runtime.Scenes.Find("签到"));
+    }
+
+    // The whole panel by keys: the day's sign-in, the home page, the wheel and the stamina shop,
+    // each card answered by its buttons and put away by its own or by Escape.
+    [Fact]
+    public void The_sign_in_the_wheel_and_the_stamina_shop_are_played_by_keys()
+    {
+        Run(signIn: true);
+        Assert.Equal("guang", Focused());
+        Keys(Key.Enter);
+        Assert.NotNull(Shown("签到/领取"));
+        Assert.Equal("双倍领取", Focused());
+        Keys(Key.Right, Key.Enter);
+        Assert.Equal(5, Ad.Coins);
+        Assert.Equal("ok", Focused());
+        Keys(Key.Enter);
+        Assert.Null(Shown("签到/签到成功"));
+        Assert.Equal("关闭", Focused());
+        Keys(Key.Escape);
+        Assert.Null(Shown("签到"));
+        Assert.Equal("start", Focused());
+
+        Keys(Key.Right, Key.Right, Key.Enter);
+        Assert.Equal("金币激励", Focused());
+        Keys(Key.Enter);
+        Assert.Equal(15, Ad.Coins);
+        Keys(Key.Down, Key.Down, Key.Left);
+        Assert.Equal("open_抽奖", Focused());
+        Keys(Key.Enter);
+        Assert.Equal("领取", Focused());
+        Keys(Key.Enter);
+        Assert.True(Ad.IsSpinning);
+        Assert.True(_host!.StepUntil(() => Shown("抽奖/领取") is not null, 40f), "the wheel's claim did not come");
+        Assert.Equal("双倍领取", Focused());
+        int prize = int.Parse(Ad.Owner.FindChild("抽奖/领取/Text金币")!.Get<Engine.Widgets.TextWidget>()!.Text.Replace("金币", ""), CultureInfo.InvariantCulture);
+        Keys(Key.Enter);
+        Assert.Equal(15 + 2 * prize, Ad.Coins);
+        Assert.Equal("ok", Focused());
+        Keys(Key.Enter, Key.Escape);
+        Assert.Null(Shown("抽奖"));
+        Assert.Equal("open_抽奖", Focused());
+
+        Keys(Key.Right, Key.Enter);
+        Assert.Equal("视频体力", Focused());
+        Keys(Key.Right, Key.Enter);
+        Assert.Equal((5 + 2 * prize, 11), (Ad.Coins, Ad.Stamina));
+        Assert.NotNull(Shown("体力/获得体力"));
+        Keys(Key.Enter, Key.Escape, Key.Escape);
+        Assert.Null(Shown("主页"));
+        Assert.Equal("bonus", Focused());
+    }
+
+    private string? Focused() => MenuHost.Focused(_host!);
+
+    private void Keys(params Key[] keys)
+    {
+        foreach (var key in keys) Match.Tap(_host!, key);
     }
 
     [Theory]

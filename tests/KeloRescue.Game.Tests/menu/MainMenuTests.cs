@@ -1,5 +1,6 @@
 using System.Text.Json;
 using KeloRescue.Engine.Hosting;
+using KeloRescue.Engine.Input;
 using KeloRescue.Engine.Rendering;
 using KeloRescue.Engine.Widgets;
 using KeloRescue.Game.content.audio;
@@ -100,29 +101,62 @@ public class MainMenuTests
         Assert.Equal("https", Assert.Single(browser.Opened).Scheme);
     }
 
-    public static TheoryData<string, string, string> Buttons => new()
+    public static TheoryData<Key[], string, string, string, string> Buttons => new()
     {
-        // button, its label, the object that opens
-        { "help", "玩法说明", "How_to_play_panel" },
-        { "like", "点赞", "Buy_Panel" },
-        { "bonus", "福利", "主页" },
-        { "settings", "设置", "Setting_panel" },
+        // the keys from "start", the button they reach, its label, the object that opens, its first button
+        { [Key.Down], "help", "玩法说明", "How_to_play_panel", "close" },
+        { [Key.Right], "like", "点赞", "Buy_Panel", "like_btn" },
+        { [Key.Right, Key.Right], "bonus", "福利", "主页", "金币激励" },
+        { [Key.Down, Key.Right, Key.Right], "settings", "设置", "Setting_panel", "音乐_slider" },
     };
 
-    // A new player's view: each button on the menu opens what its label names, and Escape closes it again.
+    // A new player's view, by keys alone: each button on the menu opens what its label names, the
+    // panel takes the keys, and Escape closes it and gives the keys back to the same button.
     [Theory]
     [MemberData(nameof(Buttons))]
-    public void Each_menu_button_opens_what_its_label_says_and_Escape_closes_it(string button, string label, string opened)
+    public void Each_menu_button_opens_what_its_label_says_by_keys_and_Escape_closes_it(Key[] keys, string button, string label, string opened, string first)
     {
         using var host = MenuHost.Start();
         Assert.Contains(MenuHost.Button(host, button).Owner.GetInChildren<TextWidget>()!.Text, label);
+        Assert.Equal("start", MenuHost.Focused(host));
 
-        MenuHost.Press(host, button);
+        foreach (var key in keys) Match.Tap(host, key);
+        Assert.Equal(button, MenuHost.Focused(host));
+        Match.Tap(host, Key.Enter);
         Assert.True(MenuHost.Find(host, opened).ActiveInTree);
+        Assert.Equal(first, MenuHost.Focused(host));
 
         MenuHost.Escape(host);
         Assert.Null(host.Runtime.Scenes.Find(opened));
         Assert.Equal("Home", host.Runtime.Scenes.Active.Name);
+        Assert.Equal(button, MenuHost.Focused(host));
+    }
+
+    // Left column: start, help, quit; right: like and bonus over video and settings.
+    [Theory]
+    [InlineData(new Key[0], "start")]
+    [InlineData(new[] { Key.Up }, "start")]                           // nothing above the first button
+    [InlineData(new[] { Key.Right, Key.Left }, "start")]              // across to the column's top and back
+    [InlineData(new[] { Key.Down, Key.Right, Key.Left }, "help")]
+    [InlineData(new[] { Key.Down, Key.Down, Key.Right }, "video")]
+    [InlineData(new[] { Key.Right, Key.Right, Key.Down, Key.Left, Key.Up }, "like")]
+    [InlineData(new[] { Key.Tab, Key.Tab, Key.Tab, Key.Tab }, "bonus")]
+    public void The_arrows_walk_the_two_columns_of_the_menu(Key[] keys, string expected)
+    {
+        using var host = MenuHost.Start();
+        foreach (var key in keys) Match.Tap(host, key);
+        Assert.Equal(expected, MenuHost.Focused(host));
+    }
+
+    [Fact]
+    public void Hovering_a_menu_button_gives_it_the_focus_and_Enter_presses_it()
+    {
+        var browser = new MenuHost.RecordingOpener();
+        using var host = MenuHost.Start(opener: browser);
+        host.Input.SetPointer(Pointer.At(host, MenuHost.Button(host, "video")));
+        Assert.Equal("video", MenuHost.Focused(host));
+        Match.Tap(host, Key.Enter);
+        Assert.Single(browser.Opened);
     }
 
     [Fact]

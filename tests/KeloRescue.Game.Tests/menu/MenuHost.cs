@@ -15,7 +15,17 @@ internal static class MenuHost
         var host = new HeadlessHost(rt => GameBoot.Start(rt, scene),
             new HeadlessOptions { Host = bridge, UrlOpener = opener, DataDirectory = dataDir, LocalTime = now });
         host.Step(2);
-        if (closeSignIn && host.Runtime.Scenes.Find("签到") is not null) Escape(host);
+        if (closeSignIn && host.Runtime.Scenes.Find("签到") is { } signIn)
+        {
+            // The phone host's chest lies over the page and takes every key and click until it goes: put the page away directly then.
+            if (host.Runtime.Widgets.ActiveFocusGroup?.Owner == signIn) Escape(host);
+            else
+            {
+                host.Runtime.Scenes.FindFirst<Game.publisher.AdMore>()!.Close(signIn);
+                host.Step();
+            }
+            Assert.Null(host.Runtime.Scenes.Find("签到"));
+        }
         return host;
     }
 
@@ -26,6 +36,13 @@ internal static class MenuHost
     public static ButtonWidget Button(HeadlessHost host, string name) => Find(host, name).Get<ButtonWidget>()!;
 
     public static void Press(HeadlessHost host, string name) => Pointer.Press(host, Button(host, name));
+
+    /// <summary>The name of what has the ring on the next frame (a panel that closed hands the keys on at the next input stage).</summary>
+    public static string? Focused(HeadlessHost host)
+    {
+        host.Step();
+        return host.Runtime.Widgets.ActiveFocusGroup?.Focused?.Owner.Name;
+    }
 
     public static void Escape(HeadlessHost host)
     {

@@ -1,4 +1,5 @@
 using KeloRescue.Engine.Hosting;
+using KeloRescue.Engine.Input;
 using KeloRescue.Engine.Widgets;
 using KeloRescue.Game.publisher;
 using KeloRescue.Game.services;
@@ -20,20 +21,34 @@ public class SimulatedHostTests
     private static void Close(HeadlessHost host, SimulatedPhoneHost phone) => Pointer.Press(host, phone.Screen!.Buttons[0]);
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]   // closed early: no reward
-    public void A_rewarded_video_watched_to_the_end_gives_the_like_and_one_closed_early_does_not(bool toTheEnd)
+    [InlineData(true, false)]
+    [InlineData(false, false)]   // closed early: no reward
+    [InlineData(true, true)]     // by keys: Enter on "like", on the panel's like button, then on the video's close
+    public void A_rewarded_video_watched_to_the_end_gives_the_like_and_one_closed_early_does_not(bool toTheEnd, bool byKeys)
     {
         var (host, phone) = Start();
         using var _ = host;
-        MenuHost.Press(host, "like");
-        MenuHost.Press(host, "like_btn");
+        if (byKeys)
+        {
+            ClearChest(host, phone);
+            foreach (var key in new[] { Key.Right, Key.Enter, Key.Enter }) Match.Tap(host, key);
+        }
+        else
+        {
+            MenuHost.Press(host, "like");
+            MenuHost.Press(host, "like_btn");
+        }
         Assert.Equal(SimScreenKind.RewardedVideo, phone.Screen!.Showing);
         Assert.Equal(0f, host.Runtime.Clock.TimeScale);
 
         host.StepSeconds(toTheEnd ? phone.RewardedSeconds + 0.1f : phone.RewardedSeconds / 2);
         Assert.Equal(toTheEnd, phone.Screen.Watched);
-        Close(host, phone);
+        if (byKeys)
+        {
+            Assert.Equal("close", MenuHost.Focused(host));
+            Match.Tap(host, Key.Enter);
+        }
+        else Close(host, phone);
         host.Step(2);
 
         Assert.Null(phone.Screen.Showing);
@@ -56,8 +71,10 @@ public class SimulatedHostTests
         Assert.False(ArchiveData_manager.Instance!.Get_dianzhang());
     }
 
-    [Fact]
-    public void The_host_answers_every_registration_and_offers_the_chest_once()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]   // Escape puts the chest away at once, with the same advert
+    public void The_host_answers_every_registration_and_offers_the_chest_once(bool escape)
     {
         var (host, phone) = Start();
         using var _ = host;
@@ -69,7 +86,9 @@ public class SimulatedHostTests
         Assert.NotNull(host.Runtime.Scenes.Find("BaoXiang"));
         Assert.Null(host.Runtime.Scenes.Find("ChestTrigger"));
 
-        host.StepSeconds(5.1f);
+        Assert.Equal("chest", host.Runtime.Widgets.ActiveFocusGroup?.Focused?.Owner.Name);
+        if (escape) MenuHost.Escape(host);
+        else host.StepSeconds(5.1f);
         Assert.Null(host.Runtime.Scenes.Find("BaoXiang"));
         Assert.Equal(SimScreenKind.CustomAdvert, phone.Screen!.Showing);
         Close(host, phone);
@@ -120,9 +139,11 @@ public class SimulatedHostTests
         ADSS.Ins.ShowJlVideo();
         ADSS.Ins.ShowAD_Panel();
         Assert.Equal(SimScreenKind.VideoAdvert, phone.Screen!.Showing);
-        Assert.False(phone.Screen.Buttons[0].Interactable);   // a video advert must run its seconds first
+        Assert.False(phone.Screen.Buttons[0].Interactable);   // a video advert must run its seconds first, Escape or not
+        MenuHost.Escape(host);
+        Assert.Equal(SimScreenKind.VideoAdvert, phone.Screen.Showing);
         host.StepSeconds(phone.InterstitialSeconds + 0.1f);
-        Close(host, phone);
+        MenuHost.Escape(host);
         Assert.Equal(SimScreenKind.AdvertPanel, phone.Screen.Showing);
         Close(host, phone);
         Assert.Null(phone.Screen.Showing);
