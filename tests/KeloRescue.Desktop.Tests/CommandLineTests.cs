@@ -53,6 +53,8 @@ public class CommandLineTests
         { ["--screenshot", "{dir}/shot.png", "--headless"], "--headless" },
         { ["--until", "stage2"], "--autoplay" },
         { ["--when", "cards"], "--screenshot" },
+        { ["--screenshot", "{dir}/shot.png", "--when", "cards"], "--autoplay" },
+        { ["--screenshot", "{dir}/shot.png", "--when", "cards", "--scene", "Home"], "--autoplay" },
         { ["--no-such-option"], "--no-such-option" },
     };
 

@@ -65,6 +65,9 @@ internal static class HostCommand
         if (p.GetValue(Headless) && Given(Screenshot)) return "--screenshot needs a window: leave out --headless.";
         if (p.GetValue(Headless) && p.GetValue(TestCard)) return "--test-card needs a window: leave out --headless.";
         if ((Given(When) || Given(Steps)) && !Given(Screenshot)) return "--when and --steps only work together with --screenshot.";
+        // The first screens wait for a player, and a screenshot run steps too fast for one: only the bot gets from there to a match.
+        if (Given(When) && !p.GetValue(Autoplay) && p.GetValue(Scene) is not (Game.scenes.SampleScene.Name or Game.GameBoot.FirstLevel))
+            return "--when waits for a moment of the match, which nothing plays to from the first screens: add --autoplay, or start in the match with --scene SampleScene.";
         return null;
     }
 
