@@ -149,6 +149,21 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void The_gamepad_walks_presses_and_goes_back_as_the_keys_do()
+    {
+        using var host = MenuHost.Start();
+        Match.Tap(host, Key.PadDown);
+        Match.Tap(host, Key.PadRight);
+        Assert.Equal("video", MenuHost.Focused(host));
+        Match.Tap(host, Key.PadRight);
+        Match.Tap(host, Key.PadA);
+        Assert.True(MenuHost.Find(host, "Setting_panel").ActiveInTree);
+        Match.Tap(host, Key.PadB);
+        Assert.Null(host.Runtime.Scenes.Find("Setting_panel"));
+        Assert.Equal("settings", MenuHost.Focused(host));
+    }
+
+    [Fact]
     public void Hovering_a_menu_button_gives_it_the_focus_and_Enter_presses_it()
     {
         var browser = new MenuHost.RecordingOpener();
