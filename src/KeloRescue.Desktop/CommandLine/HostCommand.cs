@@ -15,6 +15,7 @@ internal static class HostCommand
     private static readonly Option<string?> DataDir = new("--data-dir") { Description = "Directory for saved data and the log file.", HelpName = "PATH" };
     private static readonly Option<string> Host = new("--host") { Description = "The phone host around the game: none, or sim (a simulated phone host; for now it behaves like none).", DefaultValueFactory = _ => "none" };
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the bot play through the player's own inputs." };
+    private static readonly Option<string> Bot = new("--bot") { Description = "With --autoplay: how the bot plays: fight (keeps away from enemies, uses its gifts), or ignore-enemies (walks straight to doors and items).", DefaultValueFactory = _ => "fight" };
     private static readonly Option<string?> Until = new("--until") { Description = "With --autoplay: stop when the match reaches this point.", HelpName = "stage2" };
     private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Render some frames, save the picture as PNG, and exit.", HelpName = "FILE" };
     private static readonly Option<int?> Frames = new("--frames") { Description = $"Frames to run before the screenshot (default {HostSettings.DefaultScreenshotFrames}), or before stopping.", HelpName = "N" };
@@ -41,10 +42,11 @@ internal static class HostCommand
     private static RootCommand Build()
     {
         var root = new RootCommand("柯洛救援 Kelo Rescue: lead the Kelo companions to the safe room, then beat the boss.");
-        Option[] options = [Scene, Seed, DataDir, Host, Autoplay, Until, Screenshot, Frames, When, Steps, Size, Headless, TestCard, Verbose];
+        Option[] options = [Scene, Seed, DataDir, Host, Autoplay, Bot, Until, Screenshot, Frames, When, Steps, Size, Headless, TestCard, Verbose];
         foreach (var option in options) root.Add(option);
         Host.AcceptOnlyFromAmong("none", "sim");
         Until.AcceptOnlyFromAmong("stage2");
+        Bot.AcceptOnlyFromAmong("fight", "ignore-enemies");
         When.AcceptOnlyFromAmong([.. KeloRescue.Game.autoplay.ScreenMoments.Names]);
         Steps.Validators.Add(r => { if (r.GetValueOrDefault<int>() is < 1 or > 200) r.AddError("--steps must be 1 to 200."); });
         Frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be at least 1."); });
@@ -56,6 +58,7 @@ internal static class HostCommand
     private static void CheckCombinations(CommandResult r)
     {
         if (r.GetValue(Until) is not null && !r.GetValue(Autoplay)) r.AddError("--until only works together with --autoplay.");
+        if (r.GetResult(Bot) is { Implicit: false } && !r.GetValue(Autoplay)) r.AddError("--bot only works together with --autoplay.");
         if (r.GetValue(Headless) && r.GetValue(Screenshot) is not null) r.AddError("--screenshot needs a window: leave out --headless.");
         if (r.GetValue(Headless) && r.GetValue(TestCard)) r.AddError("--test-card needs a window: leave out --headless.");
         if ((r.GetValue(When) is not null || r.GetValue(Steps) > 1) && r.GetValue(Screenshot) is null)
@@ -78,6 +81,7 @@ internal static class HostCommand
         Host = p.GetValue(Host) == "sim" ? HostChoice.Sim : HostChoice.None,
         Autoplay = p.GetValue(Autoplay),
         AutoplayUntil = p.GetValue(Until),
+        BotStyle = p.GetValue(Bot) == "ignore-enemies" ? KeloRescue.Game.autoplay.BotStyle.IgnoresEnemies : KeloRescue.Game.autoplay.BotStyle.Fights,
         ScreenshotPath = p.GetValue(Screenshot),
         Frames = p.GetValue(Frames),
         ShotMoment = p.GetValue(When),

@@ -19,6 +19,8 @@ public sealed class KeloBot
     private const float GoalPatience = 8f;
 
     private readonly RandomSource _rng;
+    private readonly BotStyle _style;
+    private readonly ThreatSense _threats = new();
     private readonly List<Vector2> _corners = new();
     private Vector3 _target;
     private bool _hasTarget;
@@ -32,7 +34,13 @@ public sealed class KeloBot
     private Item_Base? _goal;
     private float _goalFor;
 
-    public KeloBot(ulong seed) => _rng = new RandomSource(seed ^ 0xB07B07UL);
+    public KeloBot(ulong seed, BotStyle style = BotStyle.Fights)
+    {
+        _rng = new RandomSource(seed ^ 0xB07B07UL);
+        _style = style;
+    }
+
+    public BotStyle Style => _style;
 
     /// <summary>Cards pressed so far.</summary>
     public int CardsChosen { get; private set; }
@@ -103,16 +111,27 @@ public sealed class KeloBot
         _goalFor += dt;
         if (_goal is null || !_goal.Owner.ActiveInTree || !Still_Wanted(gm, _goal) || _goalFor > GoalPatience)
         {
-            _goal = Pick_Target(gm, pos);
+            _goal = Pick_Target(gm, pos, _style == BotStyle.Fights ? _threats : null);
             _goalFor = 0;
         }
-        if (_goal is null)
+        Vector3 target;
+        if (_style == BotStyle.Fights && _threats.Prey(gm.player) is { } prey)
         {
-            runtime.Input.SetStick(Vector2.Zero);
+            // Eating: the enemies are the goal.
+            target = prey;
+        }
+        else if (_goal is not null)
+        {
+            target = _goal.Transform.Position;
+        }
+        else
+        {
+            // Nothing to fetch: keep moving, away from trouble.
             _hasTarget = false;
+            var calm = _style == BotStyle.Fights ? _threats.Steer(runtime, gm.player, Vector2.Zero) : Vector2.Zero;
+            runtime.Input.SetStick(calm);
             return;
         }
-        var target = _goal.Transform.Position;
         if (!_hasTarget || Vec.Distance2D(target, _target) > 0.5f || ++_framesSincePlan >= ReplanFrames)
         {
             _target = target;
@@ -134,19 +153,22 @@ public sealed class KeloBot
         while (_cornerIndex < _corners.Count - 1 && Vector2.Distance(_corners[_cornerIndex], pos.XY()) < CornerReached)
             _cornerIndex++;
         var aim = _corners.Count > 0 ? _corners[_cornerIndex] : target.XY();
-        runtime.Input.SetStick(Vec.NormalizedOrZero(aim - pos.XY()));
+        var wanted = Vec.NormalizedOrZero(aim - pos.XY());
+        if (_style == BotStyle.Fights) wanted = _threats.Steer(runtime, gm.player, wanted);
+        runtime.Input.SetStick(wanted);
     }
 
     // A rescue item is only worth walking to while a companion can take its progress.
+    // An item that has turned into a trap is no longer worth anything.
     private static bool Still_Wanted(Game_Manager gm, Item_Base goal) =>
-        goal is Door_Control || gm.is_two_stage || gm.player.kelo_queue.Count > 0;
+        goal is Door_Control || (goal is Save_Resource { is_Bug: false } && (gm.is_two_stage || gm.player.kelo_queue.Count > 0));
 
     /// <summary>With no companion, the nearest door; otherwise the nearest rescue item, or a door close by.</summary>
-    private static Item_Base? Pick_Target(Game_Manager gm, Vector3 pos)
+    private static Item_Base? Pick_Target(Game_Manager gm, Vector3 pos, ThreatSense? threats)
     {
         var spawner = Spawn_Manager.Instance!;
-        var door = Nearest(spawner.active_door, pos, out float doorDistance);
-        var item = Nearest(spawner.active_save, pos, out float itemDistance);
+        var door = Nearest(spawner.active_door, pos, threats, out float doorDistance);
+        var item = Nearest(spawner.active_save, pos, threats, out float itemDistance);
         int chain = gm.player.kelo_queue.Count;
         if (gm.is_two_stage) return item ?? door;
         if (chain == 0) return door ?? item;
@@ -154,7 +176,8 @@ public sealed class KeloBot
         return item ?? door;
     }
 
-    private static Item_Base? Nearest(List<Item_Base> items, Vector3 from, out float distance)
+    /// <summary>The nearest live item; a fighting bot counts an item with enemies about it as farther away.</summary>
+    private static Item_Base? Nearest(List<Item_Base> items, Vector3 from, ThreatSense? threats, out float distance)
     {
         Item_Base? best = null;
         distance = float.MaxValue;
@@ -162,6 +185,7 @@ public sealed class KeloBot
         {
             if (!item.Owner.ActiveInTree) continue;
             float d = Vec.Distance2D(item.Transform.Position, from);
+            if (threats is not null) d += threats.Crowding(item.Transform.Position);
             if (d < distance)
             {
                 distance = d;

@@ -17,6 +17,7 @@ public class SpawnerTests
     {
         using var host = Match.Start();
         Spawner.Max_Save_Count = 0;
+        Spawner.Max_Enemy_Count = 0;
         Spawner.Max_Door_Count = 1;
         float t0 = Spawner.Last_Spawn_Door_Time;
         float cd = Spawner.Spawn_Door_CD;
