@@ -19,10 +19,7 @@ public class KeLo_RuNo : Kelo_Control
 
     public override void Skill_action()
     {
-        if (bullet is null) return;
-        var thrown = PoolManager.instatnce.spwnObj(bullet, bullet.Name, null);
-        thrown.Transform.Position = Transform.Position;
-        thrown.Get<Sword>()?.Inite_bullet(Find_Eenmy_pos());
+        if (bullet is not null) AttackStarter.Throw(bullet, Transform.Position, Find_Eenmy_pos());
     }
 
     /// <summary>

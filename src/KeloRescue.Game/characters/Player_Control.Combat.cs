@@ -193,10 +193,7 @@ public partial class Player_Control
         if (shoot_Bullet_Cur_CD > 0) return;
         shoot_Bullet_Cur_CD += 1;
         if (shoot_Bullet_Cur_CD <= 0) shoot_Bullet_Cur_CD = 1;
-        if (Bullet_prefab is null) return;
-        var shot = PoolManager.instatnce.Spawn_Bullet(Bullet_prefab, Bullet_prefab.Name, null);
-        shot.Transform.Position = Transform.Position;
-        shot.Inite_bullet(Vector3.Zero, true);
+        if (Bullet_prefab is not null) AttackStarter.Player_Shot(Transform.Position);
     }
 
     /// <summary>The core kind's glow, with the shield music in place of the normal track until it ends.</summary>

@@ -31,7 +31,9 @@ internal static class AttackTemplates
         var root = kit.Obj(name);
         root.Tag = GameTags.Bullet;
         root.Layer = GameLayers.Bullet;
-        kit.Disc(root, Tuning.ShotRadius, trigger: true);
+        // The shield meets a shot where both are drawn, at a figure's middle; what a shot strikes it
+        // finds at ground level, where bodies stand.
+        kit.Disc(root, Tuning.ShotRadius, trigger: true).Offset = new Vector2(0, Lift);
         var lift = kit.Obj("lift", root, new Vector3(0, Lift, 0));
         var model = kit.Obj("model", lift);
         var look = kit.Figure("look", model, sprite, Vector3.Zero, DrawOrder.Air);

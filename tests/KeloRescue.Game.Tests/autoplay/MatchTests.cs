@@ -22,6 +22,21 @@ public class MatchTests
         Assert.InRange(result.GameTime, 60f, 400f);
     }
 
+    // The first stage is a fight: walking straight to doors and items among the enemies loses it.
+    [Theory]
+    [InlineData(2UL)]
+    [InlineData(5UL)]
+    public void A_bot_that_ignores_enemies_is_bitten_far_more_often_and_loses_the_first_stage(ulong seed)
+    {
+        var fighter = MatchRunner.Play(seed, untilStage2: true);
+        var walker = MatchRunner.Play(seed, untilStage2: true, style: BotStyle.IgnoresEnemies);
+
+        Assert.Equal("stage2", fighter.Result);
+        Assert.Equal("lose", walker.Result);
+        float fighterRate = fighter.HitsTaken / fighter.GameTime, walkerRate = walker.HitsTaken / walker.GameTime;
+        Assert.True(walkerRate > 5 * fighterRate, $"{walker.Summary()} against {fighter.Summary()}");
+    }
+
     [Fact]
     public void A_seed_replays_to_the_same_match()
     {
