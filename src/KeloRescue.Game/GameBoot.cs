@@ -15,6 +15,7 @@ public static class GameBoot
         runtime.Atlas = content.GameContent.Atlas;
         runtime.Scenes.Register(scenes.MainScene.Name, scenes.MainScene.Build);
         runtime.Scenes.Register(scenes.SampleScene.Name, scenes.SampleScene.Build);
+        runtime.Scenes.Register(scenes.AttackTestScene.Name, scenes.AttackTestScene.Build);
     }
 
     /// <summary>Configures the runtime and loads the first scene (or the one asked for).</summary>

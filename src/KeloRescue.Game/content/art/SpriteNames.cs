@@ -115,6 +115,8 @@ public static class SpriteNames
     public const string IconSettings = "ui/icon_settings";
     public const string Flash = "ui/flash";
     public const string Vignette = "ui/vignette";
+    /// <summary>The hit flash: white round the border, clear in the middle; tinted red on a hit.</summary>
+    public const string HitFlash = "ui/hit_flash";
     public const string SafeRoomPanel = "ui/saferoom_panel";
     public const string EmblemGameOver = "ui/emblem_game_over";
     public const string EmblemWin = "ui/emblem_win";
@@ -155,7 +157,7 @@ public static class SpriteNames
             EnemyBody, EnemyWalk1, EnemyWalk2, EnemyEaten, BossBullet, PlayerBullet, LaserBeam, LaserGlow, Explosion, WarningCircle, Shockwave, Bomb, ExplosionArm, ThrowStreak,
             PanelLarge, Ribbon, Button, ButtonHover, ButtonPressed, CardBack, CardLinePlate, CardMask,
             SliderTrack, SliderFill, SliderHandle, JoystickBase, JoystickKnob, BarFrame, BarFill, BarFillTrail,
-            BossBarFrame, BossBarFill, IconDamage, IconClock, IconLike, IconClose, IconSettings, Flash, Vignette,
+            BossBarFrame, BossBarFill, IconDamage, IconClock, IconLike, IconClose, IconSettings, Flash, Vignette, HitFlash,
             SafeRoomPanel, EmblemGameOver, EmblemWin,
         };
         for (int kind = 1; kind <= KeloKinds; kind++)
