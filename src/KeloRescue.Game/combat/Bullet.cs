@@ -30,7 +30,27 @@ public class Bullet : Component
     public List<Sprite> Bullet_sprite = new();
     public SpriteView? bullet_icon;
 
+    /// <summary>How high above the point it flies at it is drawn (units): where the shield meets it.</summary>
+    public float drawn_height;
+
+    /// <summary>The shield is touching it now; it turns a shot once per touch.</summary>
+    internal bool in_shield;
+
     private readonly List<Collider> _hits = new();
+    private Vector3 _facing;
+
+    /// <summary>Where the shield meets it: its drawn middle.</summary>
+    public Vector2 Shield_point => new(Transform.Position.X, Transform.Position.Y + drawn_height);
+
+    // Shots in flight keep themselves in the scene's set of shots, which the shield looks through.
+    // A moving trigger collider on every shot costs the physics more than all the rest of a shot.
+    protected override void OnEnable() => Scene.Set<Bullet>().Add(this);
+
+    protected override void OnDisable()
+    {
+        Scene.Set<Bullet>().Remove(this);
+        in_shield = false;
+    }
 
     public void Inite_bullet(Vector3 direct, bool is_player)
     {
@@ -95,7 +115,12 @@ public class Bullet : Component
 
     private void Fly()
     {
-        if (flt_direct != Vector3.Zero) model.LocalRotation = Vec.AboutZ(MathF.Atan2(flt_direct.Y, flt_direct.X) * Vec.RadToDeg);
+        // Turned only when the heading changes: a straight shot leaves its look alone.
+        if (flt_direct != Vector3.Zero && flt_direct != _facing)
+        {
+            _facing = flt_direct;
+            model.LocalRotation = Vec.AboutZ(MathF.Atan2(flt_direct.Y, flt_direct.X) * Vec.RadToDeg);
+        }
         Transform.Position += flt_direct * (fly_speed * Clock.Delta);
     }
 

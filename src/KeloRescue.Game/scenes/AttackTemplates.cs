@@ -31,24 +31,18 @@ internal static class AttackTemplates
         var root = kit.Obj(name);
         root.Tag = GameTags.Bullet;
         root.Layer = GameLayers.Bullet;
-        // The shield meets a shot where both are drawn, at a figure's middle; what a shot strikes it
-        // finds at ground level, where bodies stand.
-        kit.Disc(root, Tuning.ShotRadius, trigger: true).Offset = new Vector2(0, Lift);
-        var lift = kit.Obj("lift", root, new Vector3(0, Lift, 0));
-        var model = kit.Obj("model", lift);
-        var look = kit.Figure("look", model, sprite, Vector3.Zero, DrawOrder.Air);
+        // One drawn child, lifted and turned to the heading: shots are many, so their trees are short.
+        var look = kit.Figure("look", root, sprite, new Vector3(0, Lift, 0), DrawOrder.Air);
         var bullet = root.Add<Bullet>();
         bullet.fly_speed = speed;
-        bullet.model = model.Transform;
+        bullet.model = look.Transform;
+        bullet.drawn_height = Lift;
         bullet.attack_rage = Tuning.ShotRadius;
         bullet.bullet_icon = look;
         bullet.Bullet_sprite.Add(look.Sprite!);
         var sounds = root.Add<Audio_Play>();
         sounds.audio_list.Add(new Audio_Data(SoundNames.BulletHit, GameContent.Sound(SoundNames.BulletHit)));
         bullet.audio_play = sounds;
-        var an = root.Add<ClipStateMachine>();
-        an.AddState("fly", new KeyframeClip("fly", 0.3f, loops: true)
-            .LocalScale("lift/model/look", (0, Vector3.One), (0.15f, new Vector3(1.18f, 0.85f, 1)), (0.3f, Vector3.One)));
         return root;
     });
 

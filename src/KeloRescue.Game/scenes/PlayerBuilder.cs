@@ -34,7 +34,9 @@ internal static class PlayerBuilder
         var zoneBody = shield.Owner.Add<PhysicalBody>();
         zoneBody.Kind = BodyKind.Kinematic;
         kit.Disc(shield.Owner, Tuning.ShieldZoneRadius, trigger: true);
-        shield.Owner.Add<Shiled>();
+        var zone = shield.Owner.Add<Shiled>();
+        zone.radius = Tuning.ShieldZoneRadius;
+        zone.shot_radius = Tuning.ShotRadius;
         shieldRig.Active = false;
         var glow = kit.Figure("glow", root, SpriteNames.PlayerGlowRing, new Vector3(0, 0.45f, 0), DrawOrder.Shadows);
         Clips.Glow(glow.Owner.Add<ClipStateMachine>());
