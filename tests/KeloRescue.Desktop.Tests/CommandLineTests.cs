@@ -22,6 +22,7 @@ public class CommandLineTests
     [InlineData("--scene", "NoSuchScene", 1, "no scene named 'NoSuchScene'")]
     [InlineData("--seed", "many", 2, "many")]
     [InlineData("--frames", "0", 2, "--frames must be at least 1")]
+    [InlineData("--bot", "ignore-enemies", 2, "--bot only works together with --autoplay")]
     public void A_mistake_ends_with_one_sentence_and_a_non_zero_exit(string option, string value, int exitCode, string said)
     {
         using var data = new TemporaryFolder();

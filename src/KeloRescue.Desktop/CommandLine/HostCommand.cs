@@ -22,7 +22,7 @@ internal static class HostCommand
     private static readonly Option<WindowSize> Size = new("--size") { Description = "Initial window size in pixels.", HelpName = "WxH", CustomParser = ParseSize, DefaultValueFactory = _ => WindowSize.Default };
     private static readonly Option<bool> Headless = new("--headless") { Description = "No window: run the simulation only, at full speed." };
     private static readonly Option<bool> TestCard = new("--test-card") { Description = "Draw the renderer's fixed test picture (for checking the window and letterboxing)." };
-    private static readonly Option<string?> When = new("--when") { Description = "With --screenshot: take the picture once the match reaches this moment (chain3, cards, saferoom, gameover, stage2); --frames is then the most to wait.", HelpName = "MOMENT" };
+    private static readonly Option<string?> When = new("--when") { Description = $"With --screenshot: take the picture once the match reaches this moment ({string.Join(", ", KeloRescue.Game.autoplay.ScreenMoments.Names)}); --frames is then the most to wait.", HelpName = "MOMENT" };
     private static readonly Option<int> Steps = new("--steps") { Description = "With --screenshot: simulation frames per drawn frame, to reach a moment sooner.", HelpName = "N", DefaultValueFactory = _ => 1 };
     private static readonly Option<bool> Verbose = new("--verbose") { Description = "Print every log line, not only warnings and errors." };
 

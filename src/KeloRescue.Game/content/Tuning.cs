@@ -89,7 +89,7 @@ public static class Tuning
     /// <summary>Flight speed of a thrown sword or book (units per second), its hit radius (units) and rebound length (s).</summary>
     public const float SwordSpeed = 8f, SwordRadius = 0.3f, SwordReboundTime = 0.45f;
     /// <summary>Radius of the shield's hit zone (units).</summary>
-    public const float ShieldZoneRadius = 0.32f;
+    public const float ShieldZoneRadius = 0.4f;
 
     // Boss, as a target and as the owner of the area attacks.
     /// <summary>The boss's health in hits (each player shot or sword takes one).</summary>

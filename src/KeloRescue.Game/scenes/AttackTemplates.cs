@@ -51,6 +51,8 @@ internal static class AttackTemplates
         var kit = new SceneKit(scene);
         var root = kit.Obj(SwordName);
         var lift = kit.Obj("lift", root, new Vector3(0, Lift, 0));
+        // Drawn larger than the thrower carries it, so a throw reads from across the arena.
+        lift.Transform.LocalScale = new Vector3(1.35f, 1.35f, 1);
         var trail = kit.Figure("trail", lift, SpriteNames.ThrowStreak, new Vector3(0, 0, 0.01f), DrawOrder.Air);
         var spin = kit.Obj("rotate", lift);
         var blade = kit.Figure("sword", spin, SpriteNames.RunoKatana, Vector3.Zero, DrawOrder.Air);

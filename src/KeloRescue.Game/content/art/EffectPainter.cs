@@ -7,8 +7,8 @@ internal static class EffectPainter
 {
     public static IEnumerable<SpriteOrder> Orders()
     {
-        yield return Order.World(SpriteNames.BossBullet, 0.4f, 0.4f, 0.5f, 0.5f, (c, w, h) => Orb(c, w, h, Ink.Hex(0xFF3FA0), Ink.Hex(0x6A0A4A)));
-        yield return Order.World(SpriteNames.PlayerBullet, 0.32f, 0.32f, 0.5f, 0.5f, (c, w, h) => StarShot(c, w, h));
+        yield return Order.World(SpriteNames.BossBullet, 0.5f, 0.5f, 0.5f, 0.5f, (c, w, h) => Orb(c, w, h, Ink.Hex(0xFF3FA0), Ink.Hex(0x6A0A4A)));
+        yield return Order.World(SpriteNames.PlayerBullet, 0.44f, 0.44f, 0.5f, 0.5f, (c, w, h) => StarShot(c, w, h));
         yield return Order.World(SpriteNames.LaserBeam, 1f, 0.44f, 0f, 0.5f, (c, w, h) => Beam(c, w, h));
         yield return Order.World(SpriteNames.LaserGlow, 0.8f, 0.8f, 0.5f, 0.5f, (c, w, h) => Glow(c, w, h));
         yield return Order.World(SpriteNames.Explosion, 1.6f, 1.6f, 0.5f, 0.5f, (c, w, h) => Burst(c, w, h));
