@@ -21,12 +21,19 @@ public class CombatInvariantTests
     public void Hold_on_every_tick(ulong seed, BotStyle style, bool wholeMatch)
     {
         var watch = new Watch();
-        var result = MatchRunner.Play(seed, untilStage2: !wholeMatch, style: style, afterFrame: watch.Check);
+        var result = MatchRunner.Play(seed, untilStage2: !wholeMatch, style: style, afterFrame: host =>
+        {
+            watch.Check(host);
+            // A whole match goes on into the second stage whatever the first one brought: the
+            // safe room is filled at a minute and a half, so its shots are watched too.
+            if (wholeMatch && Game_Manager.Instance is { is_two_stage: false, is_end: false, Game_Time: > 90 })
+                Spawn_Manager.Instance!.Collect_all_kelo();
+        });
 
         Assert.True(result.Frames > 2000, result.Summary());
         Assert.True(watch.Bites > 0, result.Summary());
         Assert.True(watch.EnemiesSeen > 0);
-        if (wholeMatch) Assert.True(watch.ShotsSeen > 0, result.Summary());
+        if (wholeMatch) Assert.True(watch.ShotsSeen > 0 && result.Stage == 2, result.Summary());
     }
 
     private sealed class Watch
