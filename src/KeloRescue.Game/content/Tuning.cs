@@ -47,7 +47,7 @@ public static class Tuning
     public const float ItemInterval = 2.6f;
     public const int ItemCap = 5;
     /// <summary>Seconds between enemy attempts, and the most enemies out at once.</summary>
-    public const float EnemyInterval = 6f;
+    public const float EnemyInterval = 7f;
     public const int EnemyCap = 3;
 
     // Doors and rescue items.
@@ -70,8 +70,8 @@ public static class Tuning
     public const float MonsterRadius = 0.4f, MonsterBiteRange = 0.55f;
     /// <summary>A bite's damage (meter points, or companion progress through the chain) and the player's safe time after it (s).</summary>
     public const float EnemyBiteDamage = 5f, EnemyBiteSafeTime = 0.1f;
-    /// <summary>An enemy's knock-back: length (s) and its speed number at the start (500 = 10 units per second).</summary>
-    public const float EnemyImpactTime = 0.4f, EnemyImpactSpeed = 500f;
+    /// <summary>An enemy's knock-back: length (s) and its speed number at the start (500 = 10 units per second): a bite throws it back about 2.7 units.</summary>
+    public const float EnemyImpactTime = 0.55f, EnemyImpactSpeed = 500f;
     /// <summary>Hit points of an ordinary enemy and of the monster the ugly kind turns into.</summary>
     public const int EnemyHitPoints = 1, MonsterHitPoints = 3;
     /// <summary>The monster is pushed this much farther by a knock-back (a factor).</summary>

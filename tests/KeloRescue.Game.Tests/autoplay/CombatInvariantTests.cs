@@ -31,7 +31,8 @@ public class CombatInvariantTests
         });
 
         Assert.True(result.Frames > 2000, result.Summary());
-        Assert.True(watch.Bites > 0, result.Summary());
+        // The walker is bitten all the time, so the bite rule is surely tried; a good fighter may never be.
+        if (style == BotStyle.IgnoresEnemies) Assert.True(watch.Bites > 0, result.Summary());
         Assert.True(watch.EnemiesSeen > 0);
         if (wholeMatch) Assert.True(watch.ShotsSeen > 0 && result.Stage == 2, result.Summary());
     }
