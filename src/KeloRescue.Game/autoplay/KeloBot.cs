@@ -9,8 +9,9 @@ namespace KeloRescue.Game.autoplay;
 
 /// <summary>
 /// Plays a match through the player's own inputs: it reads the arena, then pushes the stick toward
-/// doors and rescue items along grid paths and presses cards with the pointer. The host calls
-/// <see cref="Drive"/> before every frame.
+/// doors and rescue items along grid paths and presses cards with the pointer. Fighting, it bends
+/// its way round enemies and traps, prefers items with no enemy about, and hunts enemies while it
+/// can eat them; ignoring enemies, it walks straight on. The host calls <see cref="Drive"/> before every frame.
 /// </summary>
 public sealed class KeloBot
 {

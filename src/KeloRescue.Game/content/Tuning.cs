@@ -94,7 +94,7 @@ public static class Tuning
     // Boss, as a target and as the owner of the area attacks.
     /// <summary>The boss's health in hits (each player shot or sword takes one).</summary>
     public const float BossHealth = 400f;
-    /// <summary>Half-length of each arm of the cross explosion and the arm's width (units).</summary>
+    /// <summary>Length of each arm of the cross explosion from its middle (the cross spans twice this) and the arms' width (units).</summary>
     public const float CrossArmLength = 2.6f, CrossArmWidth = 0.9f;
     /// <summary>Radius of one ring of the circle attack at scale 1 (units).</summary>
     public const float RingRadius = 1.1f;

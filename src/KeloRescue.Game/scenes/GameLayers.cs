@@ -11,7 +11,7 @@ internal static class GameLayers
     public const int Item = 4;
     public const int Kelo = 5;
     public const int Boss = 6;
-    /// <summary>Shots: they find what they strike by asking, and are met only by the shield.</summary>
+    /// <summary>Shots: they find what they strike by asking, and the shield finds them the same way; no collider of theirs meets anything.</summary>
     public const int Bullet = 7;
     /// <summary>The shield's zone: it meets enemies and shots.</summary>
     public const int Shield = 8;
