@@ -10,7 +10,8 @@ namespace KeloRescue.Bench;
 
 /// <summary>
 /// A busy first-stage frame: doors and rescue items at their caps, a chain of six following the
-/// player as it circles in a corner clear of pick-ups, the display and panels live.
+/// player as it circles in a corner clear of pick-ups, the display and panels live. No enemies:
+/// the fight is <see cref="CombatFrameBench"/>'s, which measures itself against this frame.
 /// </summary>
 [MemoryDiagnoser]
 public class StageOneFrameBench
@@ -31,6 +32,7 @@ public class StageOneFrameBench
         foreach (var kind in new[] { 1, 2, 3, 5, 6, 9 }) player.Get_Kelo((kelo_type)kind);
         foreach (var k in player.kelo_queue) k.Health_Max = 1e9f;
         var spawner = Spawn_Manager.Instance!;
+        spawner.Max_Enemy_Count = 0;
         while (spawner.active_door.Count < spawner.Max_Door_Count) spawner.Spawn_Door();
         while (spawner.active_save.Count < spawner.Max_Save_Count) spawner.Spawn_Save();
         for (int i = 0; i < 1200; i++) Frame();

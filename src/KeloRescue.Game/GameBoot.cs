@@ -22,6 +22,7 @@ public static class GameBoot
         // Build index 1 is where agreeing to the policy goes: the menu without its splash.
         runtime.Scenes.Register(publisher.HostNames.HomeScene, scenes.MainScene.Build);
         runtime.Scenes.Register(scenes.SampleScene.Name, scenes.SampleScene.Build);
+        runtime.Scenes.Register(scenes.AttackTestScene.Name, scenes.AttackTestScene.Build);
         // The publisher's start button loads levels by number; the match is level 1.
         runtime.Scenes.Register(FirstLevel, scenes.SampleScene.Build);
         runtime.Scenes.Register(scenes.PolicyScene.Name, scenes.PolicyScene.Build);

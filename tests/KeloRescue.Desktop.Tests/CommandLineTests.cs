@@ -45,6 +45,8 @@ public class CommandLineTests
         { ["--host", "phone"], "phone" },
         { ["--size", "10x10"], "--size" },
         { ["--data-dir", ""], "--data-dir" },
+        { ["--bot", "ignore-enemies"], "--bot" },
+        { ["--autoplay", "--bot", "sideways"], "sideways" },
         { ["--data-dir", "  "], "--data-dir" },
         { ["--scene", ""], "--scene" },
         { ["--screenshot", ""], "--screenshot" },

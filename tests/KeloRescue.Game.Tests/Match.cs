@@ -17,12 +17,13 @@ internal static class Match
         return host;
     }
 
-    /// <summary>A started match whose spawner places no doors or rescue items on its own.</summary>
+    /// <summary>A started match whose spawner places no doors, rescue items or enemies on its own.</summary>
     public static HeadlessHost Quiet(ulong seed = 1)
     {
         var host = Start(seed);
         Spawner.Max_Door_Count = 0;
         Spawner.Max_Save_Count = 0;
+        Spawner.Max_Enemy_Count = 0;
         return host;
     }
 
@@ -36,10 +37,20 @@ internal static class Match
 
     public static float Time(HeadlessHost host) => host.Runtime.Clock.Time;
 
-    /// <summary>Steps whole frames until game time has reached the given time (within a hair).</summary>
+    /// <summary>
+    /// Steps whole frames until game time has reached the given time (within a hair). A match that
+    /// froze on the way (a panel opened) fails the test instead of waiting for ever.
+    /// </summary>
     public static void StepTo(HeadlessHost host, float time)
     {
-        while (Time(host) < time - 1e-4f) host.Step();
+        float deadline = host.Runtime.Clock.RealTime + (time - Time(host)) + 5f;
+        while (Time(host) < time - 1e-4f)
+        {
+            if (host.Runtime.Clock.RealTime > deadline)
+                throw new Xunit.Sdk.XunitException($"game time stood at {Time(host)} on the way to {time}: the match froze"
+                    + $" (panel '{Panel_Manager.Instance?.Panel_name}')\n{GameHost.Problems(host)}");
+            host.Step();
+        }
     }
 
     /// <summary>Stands the player somewhere and lets the physics take it there.</summary>

@@ -1,4 +1,5 @@
 using KeloRescue.Engine;
+using KeloRescue.Game.autoplay;
 using KeloRescue.Game.scenes;
 
 namespace KeloRescue.Desktop.Autoplay;
@@ -10,11 +11,11 @@ namespace KeloRescue.Desktop.Autoplay;
 internal static class AutoplayHook
 {
     /// <summary>Starts the bot; <paramref name="until"/> is "stage2" to stop at the stage change, or null for the whole match.</summary>
-    public static IAutoplayRun Begin(GameRuntime runtime, string? until)
+    public static IAutoplayRun Begin(GameRuntime runtime, string? until, BotStyle style = BotStyle.Fights)
     {
         if (until is not null && until != "stage2")
             throw new ArgumentException($"unknown stopping point '{until}' (the one there is: stage2)", nameof(until));
         if (runtime.Scenes.Active.Name != SampleScene.Name) runtime.Scenes.LoadNow(SampleScene.Name);
-        return new BotRun(runtime, until == "stage2");
+        return new BotRun(runtime, until == "stage2", style);
     }
 }

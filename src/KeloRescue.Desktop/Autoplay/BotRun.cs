@@ -13,11 +13,11 @@ internal sealed class BotRun : IAutoplayRun
     private int _frames;
     private string? _outcome;
 
-    public BotRun(GameRuntime runtime, bool untilStage2)
+    public BotRun(GameRuntime runtime, bool untilStage2, BotStyle style)
     {
         _runtime = runtime;
         _untilStage2 = untilStage2;
-        _bot = new KeloBot(runtime.Random.Seed);
+        _bot = new KeloBot(runtime.Random.Seed, style);
     }
 
     public void BeforeFrame()

@@ -18,19 +18,21 @@ internal static class HostCommand
 
     private static readonly string[] UntilPoints = ["stage2"];
     private static readonly string[] HostNames = ["none", "sim"];
+    private static readonly string[] BotStyles = ["fight", "ignore-enemies"];
 
     private static readonly Option<string?> Scene = new("--scene") { Description = "Start in this scene instead of the first one.", HelpName = "NAME", CustomParser = r => NotEmpty(r, "--scene", "a scene name") };
     private static readonly Option<ulong?> Seed = new("--seed") { Description = "Seed of the game's random source; the same seed and inputs replay a match.", HelpName = "N", CustomParser = ParseSeed };
     private static readonly Option<string?> DataDir = new("--data-dir") { Description = "Directory for saved data and the log file.", HelpName = "PATH", CustomParser = r => NotEmpty(r, "--data-dir", "a directory") };
     private static readonly Option<string> Host = new("--host") { Description = "The phone host around the game: none, or sim (a pretend phone host inside the game: adverts you can watch or close, the store's buttons and answers).", DefaultValueFactory = _ => "none", CustomParser = r => OneOf(r, "--host", HostNames) ?? "none" };
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the bot play through the player's own inputs." };
+    private static readonly Option<string> Bot = new("--bot") { Description = "With --autoplay: how the bot plays: fight (keeps away from enemies, uses its gifts), or ignore-enemies (walks straight to doors and items).", DefaultValueFactory = _ => "fight", CustomParser = r => OneOf(r, "--bot", BotStyles) ?? "fight" };
     private static readonly Option<string?> Until = new("--until") { Description = "With --autoplay: stop when the match reaches this point.", HelpName = "stage2", CustomParser = r => OneOf(r, "--until", UntilPoints) };
     private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Render some frames, save the picture as PNG, and exit.", HelpName = "FILE", CustomParser = ParseShotPath };
     private static readonly Option<int?> Frames = new("--frames") { Description = $"Frames to run before the screenshot (default {HostSettings.DefaultScreenshotFrames}), or before stopping.", HelpName = "N", CustomParser = r => ParseCount(r, "--frames", MaxFrames) };
     private static readonly Option<WindowSize> Size = new("--size") { Description = "Initial window size in pixels.", HelpName = "WxH", CustomParser = ParseSize, DefaultValueFactory = _ => WindowSize.Default };
     private static readonly Option<bool> Headless = new("--headless") { Description = "No window: run the simulation only, at full speed." };
     private static readonly Option<bool> TestCard = new("--test-card") { Description = "Draw the renderer's fixed test picture (for checking the window and letterboxing)." };
-    private static readonly Option<string?> When = new("--when") { Description = "With --screenshot: take the picture once the match reaches this moment (chain3, cards, saferoom, gameover, stage2); --frames is then the most to wait.", HelpName = "MOMENT", CustomParser = r => OneOf(r, "--when", KeloRescue.Game.autoplay.ScreenMoments.Names) };
+    private static readonly Option<string?> When = new("--when") { Description = $"With --screenshot: take the picture once the match reaches this moment ({string.Join(", ", KeloRescue.Game.autoplay.ScreenMoments.Names)}); --frames is then the most to wait.", HelpName = "MOMENT", CustomParser = r => OneOf(r, "--when", KeloRescue.Game.autoplay.ScreenMoments.Names) };
     private static readonly Option<int> Steps = new("--steps") { Description = "With --screenshot: simulation frames per drawn frame, to reach a moment sooner.", HelpName = "N", DefaultValueFactory = _ => 1, CustomParser = r => ParseCount(r, "--steps", MaxSteps) ?? 1 };
     private static readonly Option<bool> Verbose = new("--verbose") { Description = "Print every log line, not only warnings and errors (and, with a window, the bytes allocated per frame)." };
 
@@ -51,7 +53,7 @@ internal static class HostCommand
     private static RootCommand Build()
     {
         var root = new RootCommand("柯洛救援 Kelo Rescue: lead the Kelo companions to the safe room, then beat the boss.");
-        Option[] options = [Scene, Seed, DataDir, Host, Autoplay, Until, Screenshot, Frames, When, Steps, Size, Headless, TestCard, Verbose];
+        Option[] options = [Scene, Seed, DataDir, Host, Autoplay, Bot, Until, Screenshot, Frames, When, Steps, Size, Headless, TestCard, Verbose];
         foreach (var option in options) root.Add(option);
         root.SetAction(parsed => HostComposition.Run(ToSettings(parsed)));
         return root;
@@ -62,6 +64,7 @@ internal static class HostCommand
     {
         bool Given(Option option) => p.GetResult(option) is { Implicit: false };
         if (Given(Until) && !p.GetValue(Autoplay)) return "--until only works together with --autoplay.";
+        if (Given(Bot) && !p.GetValue(Autoplay)) return "--bot only works together with --autoplay.";
         if (p.GetValue(Headless) && Given(Screenshot)) return "--screenshot needs a window: leave out --headless.";
         if (p.GetValue(Headless) && p.GetValue(TestCard)) return "--test-card needs a window: leave out --headless.";
         if ((Given(When) || Given(Steps)) && !Given(Screenshot)) return "--when and --steps only work together with --screenshot.";
@@ -144,6 +147,7 @@ internal static class HostCommand
         Host = p.GetValue(Host) == "sim" ? HostChoice.Sim : HostChoice.None,
         Autoplay = p.GetValue(Autoplay),
         AutoplayUntil = p.GetValue(Until),
+        BotStyle = p.GetValue(Bot) == "ignore-enemies" ? KeloRescue.Game.autoplay.BotStyle.IgnoresEnemies : KeloRescue.Game.autoplay.BotStyle.Fights,
         ScreenshotPath = p.GetValue(Screenshot),
         Frames = p.GetValue(Frames),
         ShotMoment = p.GetValue(When),

@@ -15,6 +15,9 @@ internal sealed record HostSettings
     /// <summary>Where autoplay stops (for example "stage2"); null plays the match to its end.</summary>
     public string? AutoplayUntil { get; init; }
 
+    /// <summary>How the bot plays when --autoplay is on.</summary>
+    public KeloRescue.Game.autoplay.BotStyle BotStyle { get; init; } = KeloRescue.Game.autoplay.BotStyle.Fights;
+
     public string? ScreenshotPath { get; init; }
 
     /// <summary>Frames to run before saving the screenshot (or before stopping); null runs until the game quits.</summary>

@@ -13,7 +13,7 @@ internal static class HeadlessRun
         var runtime = host.Runtime;
         runtime.BuildDrawList = false;
         host.Start(settings.Scene);
-        var autoplay = settings.Autoplay ? host.BeginAutoplay(settings.AutoplayUntil) : null;
+        var autoplay = settings.Autoplay ? host.BeginAutoplay(settings.AutoplayUntil, settings.BotStyle) : null;
         int? limit = settings.FrameLimit;
         if (limit is null && autoplay is null) Console.WriteLine("Running headless until the game quits (Ctrl+C stops it).");
 

@@ -65,11 +65,11 @@ internal sealed class HostRuntime : IDisposable
         }
     }
 
-    public IAutoplayRun BeginAutoplay(string? until)
+    public IAutoplayRun BeginAutoplay(string? until, KeloRescue.Game.autoplay.BotStyle style)
     {
         try
         {
-            return AutoplayHook.Begin(Runtime, until);
+            return AutoplayHook.Begin(Runtime, until, style);
         }
         catch (ArgumentException ex)
         {

@@ -17,7 +17,7 @@ internal static class WindowRun
         var audio = AudioStartup.Open(out string? audioProblem);
         using var host = HostRuntime.Create(settings, audio, audioProblem);
         host.Start(settings.Scene);
-        var autoplay = settings.Autoplay ? host.BeginAutoplay(settings.AutoplayUntil) : null;
+        var autoplay = settings.Autoplay ? host.BeginAutoplay(settings.AutoplayUntil, settings.BotStyle) : null;
 
         using var game = Open(host, settings, font);
         if (autoplay is not null) game.Attach(autoplay);

@@ -45,22 +45,41 @@ public sealed class PathMover : Component
 
     /// <summary>
     /// Heads for a point (z is ignored). A destination within a cell of the current one only moves
-    /// the path's end; a farther one plans a new path.
+    /// the path's end; so does one whose last leg stays in the clear. A destination in plain sight
+    /// is walked to in a straight line; only a hidden one plans a new path, so a chaser re-aimed
+    /// every step rarely searches.
     /// </summary>
     public void GoTo(Vector3 destination)
     {
         var grid = Grid;
-        bool replan = !HasRoute || Vec.Distance2D(destination, _destination) > grid.CellSize;
+        bool near = HasRoute && Vec.Distance2D(destination, _destination) <= grid.CellSize;
         _destination = destination;
-        if (replan)
+        var to = destination.XY();
+        if (near)
         {
-            grid.FindPath(Transform.Position.XY(), destination.XY(), _corners);
+            _corners[^1] = grid.NearestWalkable(to);
+            return;
+        }
+        var from = Transform.Position.XY();
+        if (grid.HasLineOfSight(from, to))
+        {
+            _corners.Clear();
+            _corners.Add(to);
             _next = 0;
+            return;
         }
-        else
+        if (HasRoute)
         {
-            _corners[^1] = grid.NearestWalkable(destination.XY());
+            var end = grid.NearestWalkable(to);
+            var before = _corners.Count - 1 > _next ? _corners[^2] : from;
+            if (grid.HasLineOfSight(before, end))
+            {
+                _corners[^1] = end;
+                return;
+            }
         }
+        grid.FindPath(from, to, _corners);
+        _next = 0;
     }
 
     /// <summary>Drops the path and halts.</summary>

@@ -56,6 +56,17 @@ public abstract class Collider : Component
     /// <summary>Whether the world holds this collider now: switched on, active, not destroyed.</summary>
     public bool IsInWorld => Fixture is not null && IsLive;
 
+    /// <summary>
+    /// The point of this outline nearest to a world point (the point itself when inside), or the
+    /// object's position while the collider is out of the world.
+    /// </summary>
+    public Vector2 ClosestPoint(Vector2 point)
+    {
+        World?.ApplyQueued();
+        if (!IsInWorld) return new Vector2(Transform.Position.X, Transform.Position.Y);
+        return GetWorldShape().ClosestPoint(point);
+    }
+
     internal PhysicsWorld? World;
     internal Fixture? Fixture;
 
@@ -69,6 +80,8 @@ public abstract class Collider : Component
     internal Vector2 LocalCenter;
     internal float LocalAngle;
     internal bool Queued;
+    /// <summary>Switched off with its fixture kept, filtered out of everything.</summary>
+    internal bool Parked;
     internal bool ShapeDirty;
     internal int AttachedIndex = -1;
     internal Matrix4x4 PoseInHost = Matrix4x4.Identity;

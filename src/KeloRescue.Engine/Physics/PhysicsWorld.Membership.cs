@@ -76,10 +76,45 @@ public sealed partial class PhysicsWorld
         var host = wanted ? FindHost(c) : null;
         if (c.Fixture is not null)
         {
+            // Switched off but not gone (a pooled object put away): the fixture is kept, parked,
+            // so taking the object out again makes nothing new.
+            if (!wanted && !c.IsDestroyed && !c.ShapeDirty)
+            {
+                Park(c);
+                return;
+            }
             bool moved = !wanted || host != c.Host;
             if (moved || c.ShapeDirty) Detach(c, endTriggers: moved);
+            else if (c.Parked) Unpark(c);
         }
         if (wanted && c.Fixture is null) Attach(c, host);
+    }
+
+    private void Park(Collider c)
+    {
+        if (c.Parked) return;
+        _triggers.EndAll(c);
+        c.Parked = true;
+        var f = c.Fixture!;
+        f.CollidesWith = Category.None;
+        f.CollisionCategories = Category.None;
+        if (c.OwnBody is { } own) own.Enabled = false;
+        MarkStaticChanged(c);
+    }
+
+    private void Unpark(Collider c)
+    {
+        c.Parked = false;
+        if (c.OwnBody is { } own)
+        {
+            var t = c.Transform;
+            own.SetTransform(t.Position.XY().ToAether(), AetherMath.AngleAboutZ(t.Rotation));
+            c.LastPosition = t.Position;
+            c.LastRotation = t.Rotation;
+            own.Enabled = true;
+        }
+        ApplyFilter(c);
+        MarkStaticChanged(c);
     }
 
     /// <summary>The nearest body on the collider's object or an ancestor.</summary>
@@ -160,6 +195,7 @@ public sealed partial class PhysicsWorld
     private void Detach(Collider c, bool endTriggers)
     {
         if (endTriggers) _triggers.EndAll(c);
+        c.Parked = false;
         MarkStaticChanged(c);
         if (c.OwnBody is not null)
         {

@@ -22,6 +22,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _attached.Count; i++)
         {
             var c = _attached[i];
+            if (c.Parked) continue;
             if (refilterAll || c.SeenLayer != c.Owner.Layer) ApplyFilter(c);
             if (c.OwnBody is { } own && Teleported(c.Transform, ref c.LastPosition, ref c.LastRotation, own))
                 MarkStaticChanged(c);

@@ -56,6 +56,20 @@ internal readonly struct WorldShape
         return MathF.Sqrt(ox * ox + oy * oy);
     }
 
+    /// <summary>The point of the outline (or inside it) nearest to a point; the point itself when inside.</summary>
+    public Vector2 ClosestPoint(Vector2 point)
+    {
+        Vector2 d = point - Center;
+        if (Kind == ShapeKind.Disc)
+        {
+            float length = d.Length();
+            return length <= Radius ? point : Center + d * (Radius / length);
+        }
+        float lx = Math.Clamp(d.X * Cos + d.Y * Sin, -HalfSize.X, HalfSize.X);
+        float ly = Math.Clamp(-d.X * Sin + d.Y * Cos, -HalfSize.Y, HalfSize.Y);
+        return Center + AxisX * lx + AxisY * ly;
+    }
+
     /// <summary>Touching counts as overlapping.</summary>
     public bool OverlapsCircle(Vector2 center, float radius) => DistanceTo(center) <= radius;
 

@@ -7,6 +7,8 @@ namespace KeloRescue.Engine.Scenes;
 public sealed class ComponentSet<T> : IComponentSet where T : Component
 {
     private readonly List<T> _items = new();
+    // Where each item stands, so pooled objects coming and going cost no search.
+    private readonly Dictionary<T, int> _index = new(ReferenceEqualityComparer.Instance);
 
     public int Count => _items.Count;
     public T this[int index] => _items[index];
@@ -14,14 +16,32 @@ public sealed class ComponentSet<T> : IComponentSet where T : Component
 
     public void Add(T item)
     {
-        if (!_items.Contains(item)) _items.Add(item);
+        if (!_index.TryAdd(item, _items.Count)) return;
+        _items.Add(item);
     }
 
-    public void Remove(T item) => _items.Remove(item);
+    /// <summary>Takes the item out; the last item moves into its place.</summary>
+    public bool Remove(T item)
+    {
+        if (!_index.Remove(item, out int at)) return false;
+        int last = _items.Count - 1;
+        if (at != last)
+        {
+            var moved = _items[last];
+            _items[at] = moved;
+            _index[moved] = at;
+        }
+        _items.RemoveAt(last);
+        return true;
+    }
 
-    void IComponentSet.Clear() => _items.Clear();
+    void IComponentSet.Clear()
+    {
+        _items.Clear();
+        _index.Clear();
+    }
 
-    bool IComponentSet.TryRemove(Component item) => item is T t && _items.Remove(t);
+    bool IComponentSet.TryRemove(Component item) => item is T t && Remove(t);
 
     void IComponentSet.AddUntyped(Component item) => Add((T)item);
 }

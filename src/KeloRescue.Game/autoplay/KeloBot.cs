@@ -10,9 +10,11 @@ namespace KeloRescue.Game.autoplay;
 
 /// <summary>
 /// Plays a match through the player's own inputs: it reads the arena, then pushes the stick toward
-/// doors and rescue items along grid paths and presses cards with the pointer. With
-/// <see cref="UsesKeys"/> it holds the arrow keys instead of the stick and chooses cards with the
-/// arrows and Enter, as a keyboard player does. The host calls <see cref="Drive"/> before every frame.
+/// doors and rescue items along grid paths and presses cards with the pointer. Fighting, it bends
+/// its way round enemies and traps, prefers items with no enemy about, and hunts enemies while it
+/// can eat them; ignoring enemies, it walks straight on. With <see cref="UsesKeys"/> it holds the
+/// arrow keys instead of the stick and chooses cards with the arrows and Enter, as a keyboard player
+/// does. The host calls <see cref="Drive"/> before every frame.
 /// </summary>
 public sealed class KeloBot
 {
@@ -21,6 +23,8 @@ public sealed class KeloBot
     private const float GoalPatience = 8f;
 
     private readonly RandomSource _rng;
+    private readonly BotStyle _style;
+    private readonly ThreatSense _threats = new();
     private readonly List<Vector2> _corners = new();
     private Vector3 _target;
     private bool _hasTarget;
@@ -35,9 +39,10 @@ public sealed class KeloBot
     private float _goalFor;
     private Kelo_Card? _wanted;
 
-    public KeloBot(ulong seed, bool usesKeys = false)
+    public KeloBot(ulong seed, BotStyle style = BotStyle.Fights, bool usesKeys = false)
     {
         _rng = new RandomSource(seed ^ 0xB07B07UL);
+        _style = style;
         UsesKeys = usesKeys;
     }
 
@@ -49,6 +54,8 @@ public sealed class KeloBot
 
     /// <summary>Stands still and chooses nothing, so the meter fills and the match is lost (for a picture of the end).</summary>
     public bool GivesUp { get; set; }
+
+    public BotStyle Style => _style;
 
     /// <summary>Cards pressed so far.</summary>
     public int CardsChosen { get; private set; }
@@ -162,16 +169,27 @@ public sealed class KeloBot
         _goalFor += dt;
         if (_goal is null || !_goal.Owner.ActiveInTree || !Still_Wanted(gm, _goal) || _goalFor > GoalPatience)
         {
-            _goal = Pick_Target(gm, pos);
+            _goal = Pick_Target(gm, pos, _style == BotStyle.Fights ? _threats : null);
             _goalFor = 0;
         }
-        if (_goal is null)
+        Vector3 target;
+        if (_style == BotStyle.Fights && _threats.Prey(gm.player) is { } prey)
         {
-            Push(runtime.Input, Vector2.Zero);
+            // Eating: the enemies are the goal.
+            target = prey;
+        }
+        else if (_goal is not null)
+        {
+            target = _goal.Transform.Position;
+        }
+        else
+        {
+            // Nothing to fetch: keep moving, away from trouble.
             _hasTarget = false;
+            var calm = _style == BotStyle.Fights ? _threats.Steer(runtime, gm.player, Vector2.Zero) : Vector2.Zero;
+            Push(runtime.Input, calm);
             return;
         }
-        var target = _goal.Transform.Position;
         if (!_hasTarget || Vec.Distance2D(target, _target) > 0.5f || ++_framesSincePlan >= ReplanFrames)
         {
             _target = target;
@@ -193,19 +211,22 @@ public sealed class KeloBot
         while (_cornerIndex < _corners.Count - 1 && Vector2.Distance(_corners[_cornerIndex], pos.XY()) < CornerReached)
             _cornerIndex++;
         var aim = _corners.Count > 0 ? _corners[_cornerIndex] : target.XY();
-        Push(runtime.Input, Vec.NormalizedOrZero(aim - pos.XY()));
+        var wanted = Vec.NormalizedOrZero(aim - pos.XY());
+        if (_style == BotStyle.Fights) wanted = _threats.Steer(runtime, gm.player, wanted);
+        Push(runtime.Input, wanted);
     }
 
     // A rescue item is only worth walking to while a companion can take its progress.
+    // An item that has turned into a trap is no longer worth anything.
     private static bool Still_Wanted(Game_Manager gm, Item_Base goal) =>
-        goal is Door_Control || gm.is_two_stage || gm.player.kelo_queue.Count > 0;
+        goal is Door_Control || (goal is Save_Resource { is_Bug: false } && (gm.is_two_stage || gm.player.kelo_queue.Count > 0));
 
     /// <summary>With no companion, the nearest door; otherwise the nearest rescue item, or a door close by.</summary>
-    private static Item_Base? Pick_Target(Game_Manager gm, Vector3 pos)
+    private static Item_Base? Pick_Target(Game_Manager gm, Vector3 pos, ThreatSense? threats)
     {
         var spawner = Spawn_Manager.Instance!;
-        var door = Nearest(spawner.active_door, pos, out float doorDistance);
-        var item = Nearest(spawner.active_save, pos, out float itemDistance);
+        var door = Nearest(spawner.active_door, pos, threats, out float doorDistance);
+        var item = Nearest(spawner.active_save, pos, threats, out float itemDistance);
         int chain = gm.player.kelo_queue.Count;
         if (gm.is_two_stage) return item ?? door;
         if (chain == 0) return door ?? item;
@@ -213,7 +234,8 @@ public sealed class KeloBot
         return item ?? door;
     }
 
-    private static Item_Base? Nearest(List<Item_Base> items, Vector3 from, out float distance)
+    /// <summary>The nearest live item; a fighting bot counts an item with enemies about it as farther away.</summary>
+    private static Item_Base? Nearest(List<Item_Base> items, Vector3 from, ThreatSense? threats, out float distance)
     {
         Item_Base? best = null;
         distance = float.MaxValue;
@@ -221,6 +243,7 @@ public sealed class KeloBot
         {
             if (!item.Owner.ActiveInTree) continue;
             float d = Vec.Distance2D(item.Transform.Position, from);
+            if (threats is not null) d += threats.Crowding(item.Transform.Position);
             if (d < distance)
             {
                 distance = d;

@@ -10,22 +10,26 @@ public static class MatchRunner
     /// <summary>How far a match may run before it is called off (game seconds).</summary>
     public const float GameTimeLimit = 1200f;
 
-    public static MatchResult Play(ulong seed, bool untilStage2 = false, HeadlessOptions? options = null)
+    public static MatchResult Play(ulong seed, bool untilStage2 = false, HeadlessOptions? options = null,
+        BotStyle style = BotStyle.Fights, Action<HeadlessHost>? afterFrame = null)
     {
         options ??= new HeadlessOptions { Seed = seed, BuildDrawList = false };
         using var host = new HeadlessHost(rt => GameBoot.Start(rt, scenes.SampleScene.Name), options);
-        return Play(host, seed, untilStage2);
+        return Play(host, seed, untilStage2, style, afterFrame);
     }
 
-    public static MatchResult Play(HeadlessHost host, ulong seed, bool untilStage2)
+    /// <summary>Plays on a host until the match ends (or reaches the stage change); <paramref name="afterFrame"/> looks on after each frame.</summary>
+    public static MatchResult Play(HeadlessHost host, ulong seed, bool untilStage2, BotStyle style = BotStyle.Fights,
+        Action<HeadlessHost>? afterFrame = null)
     {
-        var bot = new KeloBot(seed);
+        var bot = new KeloBot(seed, style);
         int frames = 0;
         while (true)
         {
             bot.Drive(host.Runtime);
             host.Step();
             frames++;
+            afterFrame?.Invoke(host);
             if (Outcome(untilStage2) is { } result) return Result(seed, result, frames);
             if (Game_Manager.Instance is { } gm && gm.Game_Time > GameTimeLimit) return Result(seed, "timeout", frames);
         }

@@ -1,12 +1,16 @@
 using KeloRescue.Game.core;
 using KeloRescue.Game.ui;
+using KeloRescue.Game.world;
 
 namespace KeloRescue.Game.autoplay;
 
 /// <summary>Named moments of a match worth a picture, for screenshot runs.</summary>
 public static class ScreenMoments
 {
-    public static readonly IReadOnlyList<string> Names = new[] { "chain3", "cards", "saferoom", "gameover", "stage2" };
+    public static readonly IReadOnlyList<string> Names = new[]
+    {
+        "chain3", "cards", "saferoom", "gameover", "stage2", "fight", "shield", "swords", "core", "monster", "shots",
+    };
 
     /// <summary>Whether the moment holds in the running match.</summary>
     public static bool Holds(string name)
@@ -22,7 +26,29 @@ public static class ScreenMoments
             "saferoom" => room.safety_kelo_list.Count >= 6 && gm.player.kelo_queue.Count >= 2 && !panels.On_open_panel,
             "gameover" => panels.Panel_name == "Game_over",
             "stage2" => gm.is_two_stage && !panels.On_open_panel,
+            "fight" => !panels.On_open_panel && gm.player.kelo_queue.Count >= 3 && EnemiesNear(gm, 5f) >= 3,
+            "shield" => !panels.On_open_panel && gm.player.Had_Shiled && gm.player.real_speed != Vector3.Zero && EnemiesNear(gm, 3f) >= 1,
+            "swords" => !panels.On_open_panel && InFlight<combat.Sword>(gm, s => s.is_fly && Vec.Distance2D(s.Transform.Position, gm.player.Transform.Position) < 4.5f) >= 1,
+            "core" => !panels.On_open_panel && gm.player.Eat_enemy && Spawn_Manager.Instance!.active_enemy.Exists(e => e.On_eat),
+            "monster" => !panels.On_open_panel && Spawn_Manager.Instance!.active_enemy.Exists(e => e.is_monster_kelo && Vec.Distance2D(e.Transform.Position, gm.player.Transform.Position) < 5f),
+            "shots" => !panels.On_open_panel && gm.is_two_stage && InFlight<combat.Bullet>(gm, b => b.is_inite && b.Is_player) >= 3,
             _ => false,
         };
+    }
+
+    private static int EnemiesNear(Game_Manager gm, float within)
+    {
+        int n = 0;
+        foreach (var e in Spawn_Manager.Instance!.active_enemy)
+            if (!e.isdead && Vec.Distance2D(e.Transform.Position, gm.player.Transform.Position) < within) n++;
+        return n;
+    }
+
+    private static int InFlight<T>(Game_Manager gm, Func<T, bool> flying) where T : Component
+    {
+        int n = 0;
+        foreach (var o in gm.Scene.Objects)
+            if (o.ActiveInTree && o.Get<T>() is { } c && flying(c)) n++;
+        return n;
     }
 }

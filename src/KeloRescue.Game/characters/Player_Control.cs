@@ -1,5 +1,6 @@
 using KeloRescue.Engine.Animation;
 using KeloRescue.Engine.Rendering;
+using KeloRescue.Game.content.audio;
 using KeloRescue.Game.core;
 using KeloRescue.Game.services;
 using KeloRescue.Game.ui;
@@ -38,6 +39,7 @@ public partial class Player_Control : Character_Control
     public float impact_speed;
     public Vector3 impact_dirct;
     public float shoot_Bullet_Cur_CD;
+    public Template<combat.Bullet>? Bullet_prefab;
     public ClipStateMachine? an;
     public SpriteView? face;
     public SceneObject? shiled_shader;
@@ -63,8 +65,11 @@ public partial class Player_Control : Character_Control
         Cur_UnHurt_time -= Clock.Delta;
         if (Cur_UnHurt_time < 0 && shiled_shader is { Active: true }) shiled_shader.Active = false;
         if (Runtime.Clock.TimeScale < 0.1f) return;
+        Eat_enemy_action();
         Enemy_impact_action();
         Duration_damage();
+        Shiled_Action();
+        if (is_two_stage) Shoot_Bullet();
     }
 
     /// <summary>Pointer (joystick or pointer direction) plus keyboard, normalised; opposite inputs cancel.</summary>
@@ -108,7 +113,7 @@ public partial class Player_Control : Character_Control
         var c = Spawn_Manager.Instance!.Spawn_Kelo((int)kind);
         if (c is null) return;
         Good_Kelo_Count += 1;
-        auido_play?.Play_sigle_audio("入队");
+        auido_play?.Play_sigle_audio(SoundNames.Join);
         if (is_two_stage) c.is_two_stage = true;
         bool wasEmpty = kelo_queue.Count == 0;
         if (!wasEmpty)
@@ -158,7 +163,7 @@ public partial class Player_Control : Character_Control
         if (f.Save_Action(Save_value))
         {
             Recover_Health(10);
-            auido_play?.Play_sigle_audio("进入安全屋");
+            auido_play?.Play_sigle_audio(SoundNames.SafeRoom);
             Good_Kelo_Count -= 1;
             Safety_Room_Panel.Instance!.Eenter_kelo(f.Type, f.Small_Face);
             f.Exit_Queue(true);

@@ -47,8 +47,8 @@ public static class Tuning
     public const float ItemInterval = 2.6f;
     public const int ItemCap = 5;
     /// <summary>Seconds between enemy attempts, and the most enemies out at once.</summary>
-    public const float EnemyInterval = 6f;
-    public const int EnemyCap = 0;
+    public const float EnemyInterval = 7f;
+    public const int EnemyCap = 3;
 
     // Doors and rescue items.
     /// <summary>A short-haired companion reveals a door within this radius; the icons hide again beyond the second.</summary>
@@ -93,4 +93,43 @@ public static class Tuning
 
     /// <summary>The keyboard's focus ring: corner size and how far it stands outside the focused widget (canvas units).</summary>
     public const float FocusRingCorner = 44f, FocusRingOutset = 14f;
+
+    // Enemies.
+    /// <summary>Chase speed of an ordinary enemy and of the monster (units per second, the navigation agent's own).</summary>
+    public const float EnemySpeed = 3.2f, MonsterSpeed = 3.6f;
+    /// <summary>Radius of an enemy's body (units) and of its bite around it; the monster's are larger.</summary>
+    public const float EnemyRadius = 0.3f, EnemyBiteRange = 0.45f;
+    public const float MonsterRadius = 0.4f, MonsterBiteRange = 0.55f;
+    /// <summary>A bite's damage (meter points, or companion progress through the chain) and the player's safe time after it (s).</summary>
+    public const float EnemyBiteDamage = 5f, EnemyBiteSafeTime = 0.1f;
+    /// <summary>An enemy's knock-back: length (s) and its speed number at the start (500 = 10 units per second): a bite throws it back about 2.7 units.</summary>
+    public const float EnemyImpactTime = 0.55f, EnemyImpactSpeed = 500f;
+    /// <summary>Hit points of an ordinary enemy and of the monster the ugly kind turns into.</summary>
+    public const int EnemyHitPoints = 1, MonsterHitPoints = 3;
+    /// <summary>The monster is pushed this much farther by a knock-back (a factor).</summary>
+    public const float MonsterImpactFactor = 1.5f;
+
+    // Attacks that reach the player.
+    /// <summary>Damage of every shot and area attack (meter points, or companion progress through the chain).</summary>
+    public const float HitDamage = 5f;
+    /// <summary>The player's safe time after a boss shot and after an area attack (s).</summary>
+    public const float ShotSafeTime = 0.1f, ZoneSafeTime = 0.5f;
+
+    // Shots and thrown weapons.
+    /// <summary>Flight speed of a player shot and of a boss shot (units per second), and their hit radius (units).</summary>
+    public const float PlayerShotSpeed = 11f, BossShotSpeed = 6f, ShotRadius = 0.18f;
+    /// <summary>Flight speed of a thrown sword or book (units per second), its hit radius (units) and rebound length (s).</summary>
+    public const float SwordSpeed = 8f, SwordRadius = 0.3f, SwordReboundTime = 0.45f;
+    /// <summary>Radius of the shield's hit zone (units).</summary>
+    public const float ShieldZoneRadius = 0.4f;
+
+    // Boss, as a target and as the owner of the area attacks.
+    /// <summary>The boss's health in hits (each player shot or sword takes one).</summary>
+    public const float BossHealth = 400f;
+    /// <summary>Length of each arm of the cross explosion from its middle (the cross spans twice this) and the arms' width (units).</summary>
+    public const float CrossArmLength = 2.6f, CrossArmWidth = 0.9f;
+    /// <summary>Radius of one ring of the circle attack at scale 1 (units).</summary>
+    public const float RingRadius = 1.1f;
+    /// <summary>Width of the line laser's zone and its length (units).</summary>
+    public const float LineLaserWidth = 0.8f, LineLaserLength = 18f;
 }

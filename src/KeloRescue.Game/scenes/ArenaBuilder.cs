@@ -1,6 +1,6 @@
+using KeloRescue.Game.combat;
 using KeloRescue.Game.content;
 using KeloRescue.Game.content.art;
-using KeloRescue.Game.combat;
 using KeloRescue.Game.world;
 
 namespace KeloRescue.Game.scenes;
@@ -47,7 +47,7 @@ internal static class ArenaBuilder
     {
         var walls = kit.Obj("Walls", root);
         walls.Layer = GameLayers.Bound;
-        walls.Tag = "Bound";
+        walls.Tag = core.GameTags.Bound;
         float l = Tuning.BoundLeft, r = Tuning.BoundRight, t = Tuning.BoundTop, d = Tuning.BoundDown;
         var h = kit.Sprite(SpriteNames.WallHorizontal).Size;
         var v = kit.Sprite(SpriteNames.WallVertical).Size;
@@ -80,8 +80,9 @@ internal static class ArenaBuilder
     {
         var prop = kit.Obj("prop", root, new Vector3(at.X, at.Y, 0));
         prop.Layer = GameLayers.Bound;
-        prop.Tag = "Bound";
+        prop.Tag = core.GameTags.Bound;
         var view = kit.Figure("look", prop, sprite, new Vector3(0, 0, at.Y));
+        prop.Add<Furnitrue>().Model = view.Transform;
         var size = view.Sprite!.Size;
         var footprint = new Vector2(size.X * 0.86f, MathF.Min(size.Y * 0.45f, 1.1f));
         var centre = new Vector2(0, footprint.Y / 2 - size.Y * view.Sprite.Pivot.Y + 0.05f);

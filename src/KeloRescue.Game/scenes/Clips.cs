@@ -1,5 +1,6 @@
 using KeloRescue.Engine.Animation;
 using KeloRescue.Engine.Rendering;
+using KeloRescue.Game.combat;
 
 namespace KeloRescue.Game.scenes;
 
@@ -93,5 +94,96 @@ internal static class Clips
             .Visible(banner, (0, true), (3f, false))
             .LocalScale(banner, (0, new Vector3(1.6f, 1.6f, 1)), (0.35f, One), (3f, One))
             .Alpha(banner, (0, 0f), (0.35f, 1f), (2.4f, 1f), (3f, 0f)));
+    }
+
+    /// <summary>An enemy: a lopsided waddle of two steps while it chases; squeezed and trembling while it is swallowed.</summary>
+    public static void Enemy(ClipStateMachine an, string body, Sprite step1, Sprite step2, Sprite eaten)
+    {
+        an.AddState("Move", new KeyframeClip("Move", 0.44f, loops: true)
+            .LocalPosition(body, (0, Vector3.Zero), (0.11f, new Vector3(0, 0.07f, 0)), (0.22f, Vector3.Zero),
+                (0.33f, new Vector3(0, 0.07f, 0)), (0.44f, Vector3.Zero))
+            .LocalScale(body, (0, new Vector3(1.05f, 0.95f, 1)), (0.11f, new Vector3(0.97f, 1.04f, 1)), (0.22f, new Vector3(1.05f, 0.95f, 1)),
+                (0.33f, new Vector3(0.97f, 1.04f, 1)), (0.44f, new Vector3(1.05f, 0.95f, 1)))
+            .LocalRotation(body, (0, Vector3.Zero), (0.44f, Vector3.Zero))
+            .SpriteFrames(body, (0, step1), (0.22f, step2)));
+        an.AddState("Be_Eat", new KeyframeClip("Be_Eat", 0.3f)
+            .LocalPosition(body, (0, Vector3.Zero), (0.3f, Vector3.Zero))
+            .LocalScale(body, (0, new Vector3(1.25f, 0.75f, 1)), (0.1f, new Vector3(0.8f, 1.2f, 1)), (0.3f, new Vector3(0.55f, 0.55f, 1)))
+            .LocalRotation(body, (0, new Vector3(0, 0, -12)), (0.05f, new Vector3(0, 0, 12)), (0.1f, new Vector3(0, 0, -12)),
+                (0.15f, new Vector3(0, 0, 12)), (0.3f, Vector3.Zero))
+            .SpriteFrames(body, (0, eaten)));
+    }
+
+    /// <summary>The monster: a heavy stomp that leans from side to side.</summary>
+    public static void Monster(ClipStateMachine an, string body)
+    {
+        an.AddState("Move", new KeyframeClip("Move", 0.6f, loops: true)
+            .LocalPosition(body, (0, Vector3.Zero), (0.15f, new Vector3(0, 0.1f, 0)), (0.3f, Vector3.Zero),
+                (0.45f, new Vector3(0, 0.1f, 0)), (0.6f, Vector3.Zero))
+            .LocalScale(body, (0, new Vector3(1.08f, 0.92f, 1)), (0.15f, One), (0.3f, new Vector3(1.08f, 0.92f, 1)),
+                (0.45f, One), (0.6f, new Vector3(1.08f, 0.92f, 1)))
+            .LocalRotation(body, (0, new Vector3(0, 0, -5)), (0.3f, new Vector3(0, 0, 5)), (0.6f, new Vector3(0, 0, -5))));
+    }
+
+    /// <summary>
+    /// The cross explosion: the arms shoot out from a white flash and burn down. The zone is open
+    /// while the fire is at its fiercest; the clip plays its own sound and puts the blast away.
+    /// </summary>
+    public static void CrossExplosion(ClipStateMachine an, string look, Action<float> zone)
+    {
+        an.AddState("hidden", new KeyframeClip("hidden", 0.1f));
+        an.AddState(Explode_attack.State, new KeyframeClip(Explode_attack.State, 0.8f)
+            .LocalScale(look, (0, new Vector3(0.15f, 0.15f, 1)), (0.1f, new Vector3(1.08f, 1.08f, 1)), (0.2f, One), (0.8f, new Vector3(0.92f, 0.92f, 1)))
+            .Alpha(look, (0, 1f), (0.45f, 1f), (0.8f, 0f))
+            .Float("zone", zone, (0, 0f), (0.03f, 1f), (0.32f, 1f), (0.33f, 0f))
+            .Event(0f, nameof(Explode_attack.play_audio))
+            .Event(0.05f, nameof(Explode_attack.Triiger_attack))
+            .Event(0.8f, nameof(Explode_attack.Complite_Explode)));
+    }
+
+    /// <summary>
+    /// One ring: a red warning circle swells on the floor, then bursts into a shockwave. The zone
+    /// is open as the wave leaves; the clip plays the burst and destroys the ring.
+    /// </summary>
+    public static void Ring(ClipStateMachine an, string warning, string wave, Action<float> zone)
+    {
+        an.AddState("hidden", new KeyframeClip("hidden", 0.1f).Visible(wave, (0, false)));
+        an.AddState(Circle_Attack.State, new KeyframeClip(Circle_Attack.State, 1.05f)
+            .Visible(warning, (0, true), (0.62f, false))
+            .LocalScale(warning, (0, new Vector3(0.25f, 0.25f, 1)), (0.5f, One), (0.62f, One))
+            .Alpha(warning, (0, 0.3f), (0.2f, 1f), (0.3f, 0.55f), (0.4f, 1f), (0.5f, 0.55f), (0.62f, 1f))
+            .Visible(wave, (0, false), (0.6f, true))
+            .LocalScale(wave, (0.6f, new Vector3(0.55f, 0.55f, 1)), (0.72f, new Vector3(1.05f, 1.05f, 1)), (1.05f, new Vector3(1.3f, 1.3f, 1)))
+            .Alpha(wave, (0.6f, 1f), (0.8f, 0.9f), (1.05f, 0f))
+            .Float("zone", zone, (0, 0f), (0.6f, 0f), (0.61f, 1f), (0.78f, 1f), (0.79f, 0f))
+            .Event(0.6f, nameof(Circle_Attack.play_audio))
+            .Event(1.05f, nameof(Circle_Attack.complite_anim)));
+    }
+
+    /// <summary>
+    /// The line laser: a thin blinking aim line, then a wide beam that burns for half a second and
+    /// fades. The zone is open while the beam is full; the clip switches the zone off at the end.
+    /// </summary>
+    public static void LineLaser(ClipStateMachine an, string warning, string beam, Action<float> zone)
+    {
+        var wide = new Vector3(1, 1, 1);
+        var thin = new Vector3(1, 0.1f, 1);
+        an.AddState(Line_Laser.State, new KeyframeClip(Line_Laser.State, 1.3f)
+            .Visible(warning, (0, true), (0.6f, false))
+            .Alpha(warning, (0, 0.2f), (0.15f, 0.9f), (0.3f, 0.3f), (0.45f, 0.9f), (0.6f, 0.5f))
+            .Visible(beam, (0, false), (0.6f, true))
+            .LocalScale(beam, (0.6f, thin), (0.68f, wide), (1.05f, wide), (1.3f, thin))
+            .Alpha(beam, (0.6f, 1f), (1.05f, 1f), (1.3f, 0f))
+            .Float("zone", zone, (0, 0f), (0.62f, 0f), (0.63f, 1f), (1.05f, 1f), (1.06f, 0f))
+            .Event(1.3f, nameof(Line_Laser.Complite_anim)));
+    }
+
+    /// <summary>The invulnerability glow: it breathes and turns slowly.</summary>
+    public static void Glow(ClipStateMachine an)
+    {
+        an.AddState("glow", new KeyframeClip("glow", 1.2f, loops: true)
+            .LocalScale("", (0, One), (0.6f, new Vector3(1.12f, 1.12f, 1)), (1.2f, One))
+            .LocalRotation("", (0, Vector3.Zero), (0.6f, new Vector3(0, 0, 180)), (1.2f, new Vector3(0, 0, 359)))
+            .Alpha("", (0, 0.85f), (0.6f, 1f), (1.2f, 0.85f)));
     }
 }

@@ -12,17 +12,36 @@ namespace KeloRescue.Game.scenes;
 /// <summary>One template per companion kind: its look, its bar length, its sounds.</summary>
 internal static class KeloTemplates
 {
-    public static List<Kelo_Template> Build(SpriteAtlas atlas)
+    /// <summary>The twelve templates; the thrower kind throws copies of <paramref name="thrown"/>.</summary>
+    public static List<Kelo_Template> Build(SpriteAtlas atlas, Template? thrown = null)
     {
         var list = new List<Kelo_Template>();
         for (int k = 1; k <= 12; k++)
         {
             var kind = (kelo_type)k;
             list.Add(new Kelo_Template("Kelo_" + k, kind, atlas.Get(SpriteNames.KeloIcon(k)),
-                atlas.Get(SpriteNames.KeloFace(k, KeloFaceLook.Smile)), scene => Make(new SceneKit(scene), kind)));
+                atlas.Get(SpriteNames.KeloFace(k, KeloFaceLook.Smile)), scene => Make(new SceneKit(scene), kind, thrown)));
         }
         return list;
     }
+
+    /// <summary>The class that gives each kind its rule.</summary>
+    private static Kelo_Control Rule(SceneObject root, kelo_type kind) => kind switch
+    {
+        kelo_type.善良柯洛 => root.Add<KeLo_Goodness>(),
+        kelo_type.帽子柯洛 => root.Add<KeLo_Hat>(),
+        kelo_type.露诺 => root.Add<KeLo_RuNo>(),
+        kelo_type.小柯洛 => root.Add<KeLo_Small>(),
+        kelo_type.短发柯洛 => root.Add<KeLo_short_hair>(),
+        kelo_type.二维柯洛 => root.Add<KeLo_TwoCode>(),
+        kelo_type.袖珍柯洛 => root.Add<KeLo_Pocket>(),
+        kelo_type.短发袖珍柯洛 => root.Add<KeLo_Pocket_short_hair>(),
+        kelo_type.瞌睡柯洛 => root.Add<KeLo_Sleep>(),
+        kelo_type.幽灵柯洛 => root.Add<KeLo_Ghost>(),
+        kelo_type.丑陋柯洛 => root.Add<KeLo_Ugli>(),
+        kelo_type.柯洛核心 => root.Add<KeLo_Core>(),
+        _ => root.Add<Kelo_Control>(),
+    };
 
     public static float Bar_Length(kelo_type kind) => kind switch
     {
@@ -31,7 +50,7 @@ internal static class KeloTemplates
         _ => Tuning.KeloBar,
     };
 
-    private static SceneObject Make(SceneKit kit, kelo_type kind)
+    private static SceneObject Make(SceneKit kit, kelo_type kind, Template? thrown)
     {
         int k = (int)kind;
         var root = kit.Obj("Kelo_" + k);
@@ -50,7 +69,8 @@ internal static class KeloTemplates
         figure.layers.Add(look);
         figure.layers.Add(parts.Shadow);
 
-        Kelo_Control kelo = kind == kelo_type.小柯洛 ? root.Add<KeLo_Small>() : root.Add<Kelo_Control>();
+        var kelo = Rule(root, kind);
+        Dress(kit, kelo, parts, figure, thrown);
         kelo.Type = kind;
         kelo.rb = body;
         kelo.speed = Tuning.KeloSpeed;
@@ -74,5 +94,30 @@ internal static class KeloTemplates
             sounds.audio_list.Add(new Audio_Data(name, GameContent.Sound(name)));
         kelo.audio_play = sounds;
         return root;
+    }
+
+    /// <summary>The pieces some kinds carry beyond the common figure.</summary>
+    private static void Dress(SceneKit kit, Kelo_Control kelo, FigureParts parts, Kelo_Figure figure, Template? thrown)
+    {
+        switch (kelo)
+        {
+            case KeLo_RuNo runo:
+                runo.bullet = thrown;
+                break;
+            case KeLo_Ghost ghost:
+                parts.Body.Material = new DrawMaterial(DrawEffect.Fade);
+                var aura = kit.Figure("aura", parts.Move.Owner, SpriteNames.GhostAura, new Vector3(0, 0, 0.002f));
+                figure.layers.Add(aura);
+                ghost.Real_Body = parts.Body;
+                ghost.shader_Body = aura;
+                break;
+            case KeLo_Ugli ugli:
+                var bad = kit.Figure("body_bad", parts.Move.Owner, SpriteNames.UglyMonsterBody, Vector3.Zero);
+                bad.Owner.Active = false;
+                figure.layers.Add(bad);
+                ugli.Good_Bear = parts.Body.Owner;
+                ugli.Bad_Bear = bad.Owner;
+                break;
+        }
     }
 }

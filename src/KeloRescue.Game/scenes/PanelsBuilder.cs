@@ -23,6 +23,8 @@ internal static class PanelsBuilder
         var panels = canvas.Add<Panel_Manager>();
 
         var flash = kit.Cover("flash_mask", canvas, Rgba.Red.WithAlpha(0), blocksPointer: false);
+        // Red from the edges in: a hit reads at once without hiding the fight.
+        flash.Sprite = kit.Sprite(SpriteNames.HitFlash);
         panels.flash_mask = flash;
 
         panels.card_panel = CardBuilder.Build(kit, canvas);

@@ -2,6 +2,7 @@ using KeloRescue.Engine.Animation;
 using KeloRescue.Engine.Physics;
 using KeloRescue.Engine.Rendering;
 using KeloRescue.Game.characters;
+using KeloRescue.Game.combat;
 using KeloRescue.Game.content;
 using KeloRescue.Game.content.art;
 using KeloRescue.Game.content.audio;
@@ -15,7 +16,7 @@ internal static class PlayerBuilder
     public static Player_Control Build(SceneKit kit)
     {
         var root = kit.Obj("Player", null, ArenaLayout.PlayerStart);
-        root.Tag = "Player";
+        root.Tag = core.GameTags.Player;
         root.Layer = GameLayers.Player;
         var body = root.Add<PhysicalBody>();
         body.Kind = BodyKind.Dynamic;
@@ -26,10 +27,19 @@ internal static class PlayerBuilder
         var look = parts.Body;
         var face = parts.Face;
 
-        var shieldRig = kit.Obj("shield_rig", root);
-        var shield = kit.Figure("shield", shieldRig, SpriteNames.PlayerShield, new Vector3(0.155f, 0.35f, -0.01f), DrawOrder.Figures);
+        // The shield circles the body's middle; its zone rides on its own body, so moving it rebuilds nothing.
+        var shieldRig = kit.Obj("shield_rig", root, new Vector3(0, 0.38f, 0));
+        var shield = kit.Figure("shield", shieldRig, SpriteNames.PlayerShield, new Vector3(Player_Control.ShieldNear, 0, 0), DrawOrder.Figures);
+        shield.Owner.Layer = GameLayers.Shield;
+        var zoneBody = shield.Owner.Add<PhysicalBody>();
+        zoneBody.Kind = BodyKind.Kinematic;
+        kit.Disc(shield.Owner, Tuning.ShieldZoneRadius, trigger: true);
+        var zone = shield.Owner.Add<Shiled>();
+        zone.radius = Tuning.ShieldZoneRadius;
+        zone.shot_radius = Tuning.ShotRadius;
         shieldRig.Active = false;
         var glow = kit.Figure("glow", root, SpriteNames.PlayerGlowRing, new Vector3(0, 0.45f, 0), DrawOrder.Shadows);
+        Clips.Glow(glow.Owner.Add<ClipStateMachine>());
         glow.Owner.Active = false;
 
         var player = root.Add<Player_Control>();
@@ -48,6 +58,7 @@ internal static class PlayerBuilder
         player.Shiled_model = shield.Transform;
         player.shiled_shader = glow.Owner;
         player.face = face;
+        player.Bullet_prefab = AttackTemplates.PlayerShot();
 
         var an = root.Add<ClipStateMachine>();
         Clips.Player(an, FigureParts.BodyPath, look.Sprite!, kit.Sprite(SpriteNames.PlayerWalk1), kit.Sprite(SpriteNames.PlayerWalk2));

@@ -39,7 +39,7 @@ public static class SampleScene
         gm.victory_fx = VictoryBuilder.Build(kit);
 
         var spawner = managers.Add<Spawn_Manager>();
-        spawner.kelo_list = KeloTemplates.Build(kit.Atlas);
+        spawner.kelo_list = KeloTemplates.Build(kit.Atlas, AttackTemplates.Sword());
         spawner.Door_prefab = PickupTemplates.Door();
         spawner.Save_prefab = PickupTemplates.Item(kit.Atlas);
         spawner.Spawn_area_list = arena.Areas;
@@ -50,6 +50,9 @@ public static class SampleScene
         spawner.Max_Save_Count = Tuning.ItemCap;
         spawner.Spawn_enemy_CD = Tuning.EnemyInterval;
         spawner.Max_Enemy_Count = Tuning.EnemyCap;
+        spawner.Eenemy_prefab = EnemyTemplates.Enemy();
+        spawner.Monster_prefab = EnemyTemplates.Monster();
+        spawner.enemy_contain = kit.Obj("Enemies");
         foreach (var item in SpriteNames.RescueItems) spawner.item_sprite.Add(kit.Sprite(SpriteNames.RescueItem(item)));
 
         var camera = managers.Add<Camera_Manager>();

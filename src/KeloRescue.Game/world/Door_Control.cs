@@ -89,7 +89,7 @@ public class Door_Control : Item_Base
     }
 
     private bool PlayerWithin(float radius) =>
-        Physics.FindInCircle(Transform.Position.XY(), radius, Physics.Layers.MaskOf("Player"), _hits) > 0;
+        Physics.FindInCircle(Transform.Position.XY(), radius, Physics.Layers.MaskOf(GameTags.Player), _hits) > 0;
 
     public override void On_Take()
     {

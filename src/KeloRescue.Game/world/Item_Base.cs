@@ -23,6 +23,6 @@ public class Item_Base : Component
     {
         // The proximity test may already have returned this item to its pool this frame.
         if (!Owner.ActiveInTree) return;
-        if (other.Tag == "Player") On_Take();
+        if (other.Tag == GameTags.Player) On_Take();
     }
 }

@@ -1,4 +1,5 @@
 using KeloRescue.Game.characters;
+using KeloRescue.Game.combat;
 using KeloRescue.Game.core;
 
 namespace KeloRescue.Game.world;
@@ -13,6 +14,7 @@ public class PoolManager : SigleManger<PoolManager>
     public Dictionary<string, Pool_door_Data> Pool_Door_Dic = new();
     public Dictionary<string, Pool_Save_Data> Pool_Save_Dic = new();
     public Dictionary<string, Pool_Kelo_Data> Pool_Kelo_Dic = new();
+    public Dictionary<string, Pool_Bullet_Data> Pool_Bullet_Dic = new();
     public SceneObject? poolObject;
 
     public SceneObject spwnObj(Template template, string name, SceneObject? parent)
@@ -31,6 +33,9 @@ public class PoolManager : SigleManger<PoolManager>
     public Kelo_Control spwnObj_Kelo(Template<Kelo_Control> template, string name, SceneObject? parent) =>
         Take(Pool_Kelo_Dic, template, name, parent, static (r, p) => r.GetDoor(p));
 
+    public Bullet Spawn_Bullet(Template<Bullet> template, string name, SceneObject? parent) =>
+        Take(Pool_Bullet_Dic, template, name, parent, static (r, p) => r.GetBullet(p));
+
     public void PushObj(SceneObject obj, string objName)
     {
         if (!obj.Active) return;
@@ -46,12 +51,16 @@ public class PoolManager : SigleManger<PoolManager>
     public void PushKelo(Kelo_Control kelo, string objName) =>
         Push(Pool_Kelo_Dic, kelo, static (root, n) => new Pool_Kelo_Data(root, n));
 
+    public void PushBullet(Bullet bullet, string objName) =>
+        Push(Pool_Bullet_Dic, bullet, static (root, n) => new Pool_Bullet_Data(root, n));
+
     public void ClearPool()
     {
         PoolDic.Clear();
         Pool_Door_Dic.Clear();
         Pool_Save_Dic.Clear();
         Pool_Kelo_Dic.Clear();
+        Pool_Bullet_Dic.Clear();
     }
 
     private static T Take<T, TRecord>(Dictionary<string, TRecord> dic, Template<T> template, string name,

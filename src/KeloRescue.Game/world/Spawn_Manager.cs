@@ -1,5 +1,8 @@
+using KeloRescue.Engine.Navigation;
 using KeloRescue.Engine.Rendering;
 using KeloRescue.Game.characters;
+using KeloRescue.Game.combat;
+using KeloRescue.Game.content;
 using KeloRescue.Game.core;
 using KeloRescue.Game.ui;
 
@@ -17,8 +20,8 @@ public class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
     public List<Kelo_Template> kelo_list = new();
     public Template<Door_Control> Door_prefab = null!;
     public Template<Save_Resource> Save_prefab = null!;
-    public Template? Eenemy_prefab;
-    public Template? Monster_prefab;
+    public Template<Eenmy_Control>? Eenemy_prefab;
+    public Template<Eenmy_Control>? Monster_prefab;
     public float Spawn_Door_CD;
     public float Last_Spawn_Door_Time;
     public float Spawn_Save_CD;
@@ -28,7 +31,7 @@ public class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
     public List<Item_Base> active_door = new();
     public List<kelo_type> door_kelo = new();
     public List<Item_Base> active_save = new();
-    public List<Component> active_enemy = new();
+    public List<Eenmy_Control> active_enemy = new();
     public List<Spawn_area> Spawn_area_list = new();
     public List<Sprite> item_sprite = new();
     public int Max_Door_Count;
@@ -45,7 +48,7 @@ public class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
     {
         active_door = new List<Item_Base>();
         active_save = new List<Item_Base>();
-        active_enemy = new List<Component>();
+        active_enemy = new List<Eenmy_Control>();
         door_kelo = new List<kelo_type>();
         var gm = Game_Manager.Instance!;
         float right = gm.Bound_right.Position.X, left = gm.Bound_left.Position.X;
@@ -124,10 +127,41 @@ public class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
     public void Spawn_Eenmy_on_Bound()
     {
         if (Eenemy_prefab is null) return;
-        var obj = PoolManager.instatnce.spwnObj(Eenemy_prefab, Eenemy_prefab.Name, enemy_contain);
+        var enemy = Take_Enemy(Eenemy_prefab, enemy_contain);
+        enemy.Init_Enemy(Tuning.EnemyHitPoints);
         var p = Get_Random_Bound_pos();
-        obj.Transform.Position = new Vector3(p.X, p.Y, 0);
-        active_enemy.Add(obj.Components[0]);
+        enemy.Transform.Position = Free_Ground(new Vector3(p.X, p.Y, 0));
+        active_enemy.Add(enemy);
+    }
+
+    /// <summary>The monster the ugly kind turns into, where it stood; the caller sets <see cref="Had_Monster_Kelo"/>.</summary>
+    public void Spawn_Monster_on_point(Vector3 point)
+    {
+        if (Monster_prefab is null) return;
+        var monster = Take_Enemy(Monster_prefab, null);
+        monster.Init_Enemy(Tuning.MonsterHitPoints);
+        monster.Transform.Position = Free_Ground(point);
+        monster.add_speed = Tuning.MonsterImpactFactor;
+        active_enemy.Add(monster);
+    }
+
+    public void Retrun_Enemy(Eenmy_Control enemy)
+    {
+        active_enemy.Remove(enemy);
+        PoolManager.instatnce.PushObj(enemy.Owner, enemy.Owner.Name);
+    }
+
+    private static Eenmy_Control Take_Enemy(Template<Eenmy_Control> template, SceneObject? parent)
+    {
+        var obj = PoolManager.instatnce.spwnObj(template, template.Name, parent);
+        return obj.Get<Eenmy_Control>() ?? throw new InvalidOperationException($"'{obj.Name}' has no {nameof(Eenmy_Control)}.");
+    }
+
+    // An entry point or a companion's spot may lie in a prop's footprint: an enemy starts on free ground beside it.
+    private Vector3 Free_Ground(Vector3 point)
+    {
+        var free = NavigationGrid.For(Scene).NearestWalkable(point.XY());
+        return new Vector3(free.X, free.Y, 0);
     }
 
     private void Place(Item_Base item, List<Item_Base> against)

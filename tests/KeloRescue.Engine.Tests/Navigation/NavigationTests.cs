@@ -248,4 +248,32 @@ public class NavigationTests
         Assert.True(host.StepUntil(() => !w.Mover.HasRoute, 10f));
         Assert.True(Vector2.Distance(w.Mover.Transform.XY(), nudged) < 0.02f);
     }
+
+    // A chaser is re-aimed every step: a target in plain sight is walked to straight, one that goes
+    // behind the wall is followed round it, and the chase never walks through the wall.
+    [Fact]
+    public void A_chaser_re_aimed_every_step_walks_straight_in_sight_and_round_the_wall_out_of_it()
+    {
+        var (host, w) = WalkerHost(withBody: true);
+        using var _ = host;
+        var physics = host.Scene().Physics;
+        var target = new Vector2(-5f, 2f);
+        var last = w.Mover.Transform.XY();
+        bool sawStraight = false, sawRound = false;
+        for (int tick = 0; tick < 600; tick++)
+        {
+            // The target walks from the left half over the wall's top into the right half.
+            if (tick > 30) target = Vector2.Lerp(new Vector2(-5f, 2f), new Vector2(5f, -3f), MathF.Min(1f, (tick - 30) / 300f));
+            w.Mover.GoTo(new Vector3(target, 0f));
+            bool inSight = NavigationGrid.For(host.Scene()).HasLineOfSight(w.Mover.Transform.XY(), target);
+            if (inSight) sawStraight |= w.Mover.CornersLeft == 1;
+            else sawRound |= w.Mover.CornersLeft > 1;
+            host.Step();
+            var p = w.Mover.Transform.XY();
+            Assert.False(Crosses(physics, last, p), $"tick {tick}: walked through the wall");
+            last = p;
+        }
+        Assert.True(sawStraight && sawRound);
+        Assert.True(Vector2.Distance(w.Mover.Transform.XY(), new Vector2(5f, -3f)) < 0.1f);
+    }
 }

@@ -269,4 +269,39 @@ public class BodyTests
         host.Step(10);
         Assert.True(mover.Transform.Position.X > x + 0.5f);
     }
+
+    // Pooled shots and enemies are put away and taken out many times a match: that must build
+    // nothing new, and while away they must be out of every query and contact.
+    [Fact]
+    public void An_object_put_away_and_taken_out_again_keeps_its_fixtures_and_is_nowhere_while_away()
+    {
+        Steer? enemy = null;
+        DiscCollider? shot = null;
+        using var host = Host(s =>
+        {
+            enemy = Mover(s, "enemy", Vector2.Zero, 0.5f, Vector2.Zero);
+            shot = Disc(s, "shot", new Vector2(3f, 0f), 0.2f, trigger: true);
+        });
+        host.Step(2);
+        var physics = host.Scene().Physics;
+        var enemyDisc = enemy!.Owner.Get<DiscCollider>()!;
+        var fixtures = (enemyDisc.Fixture, shot!.Fixture);
+        int bodies = physics.BodyCount;
+        var found = new List<Collider>();
+
+        enemy.Owner.Active = false;
+        shot.Owner.Active = false;
+        shot.Transform.Position = new Vector3(-3f, 2f, 0f);
+        host.Step(2);
+        Assert.Equal(0, physics.FindInCircle(Vector2.Zero, 4f, Layers.All, found));
+
+        enemy.Owner.Active = true;
+        shot.Owner.Active = true;
+        host.Step(2);
+        Assert.Equal(fixtures, (enemyDisc.Fixture, shot.Fixture));
+        Assert.Equal(bodies, physics.BodyCount);
+        Assert.Same(shot, physics.FirstInCircle(new Vector2(-3f, 2f), 0.1f, Layers.All));
+        Assert.Null(physics.FirstInCircle(new Vector2(3f, 0f), 0.1f, Layers.All));
+        Assert.Same(enemyDisc, physics.FirstInCircle(Vector2.Zero, 0.1f, Layers.All));
+    }
 }

@@ -45,6 +45,9 @@ public class KeyboardMatchTests
         Match.Tap(host, Key.Enter);
         Assert.True(host.StepUntil(() => host.Runtime.Scenes.Active.Name == "SampleScene", 5f), "the scare did not end in a match");
         host.Step();
+        // What is on trial here is the keys on every panel, not the fight: the bot holding arrow keys
+        // steers in eight ways only and is no match for the enemies.
+        KeloRescue.Game.world.Spawn_Manager.Instance!.Max_Enemy_Count = 0;
 
         var bot = new KeloBot(3, usesKeys: true);
         bool detoured = false;
@@ -69,11 +72,14 @@ public class KeyboardMatchTests
 
         // The end panel: the focus starts on "restart"; Right then Enter goes back to the menu
         // (no splash this time), where Down twice and Enter quit.
+        // The player lets go of the arrows the bot was steering with.
+        host.Input.ReleaseAll();
         Match.Gm.Game_Over();
         host.Step();
         Assert.Equal("Game_over", Match.Panels.Panel_name);
         Assert.Equal("restart", MenuHost.Focused(host));
         Match.Tap(host, Key.Right);
+        Assert.Equal("menu", MenuHost.Focused(host));
         Match.Tap(host, Key.Enter);
         Assert.Equal("Main", host.Runtime.Scenes.Active.Name);
         Assert.Null(host.Runtime.Scenes.Find("splash"));

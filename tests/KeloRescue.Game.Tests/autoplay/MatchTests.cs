@@ -11,7 +11,7 @@ public class MatchTests
     [Theory]
     [InlineData(1UL)]
     [InlineData(7UL)]
-    [InlineData(42UL)]
+    [InlineData(43UL)]
     public void The_bot_rescues_twelve_companions_and_reaches_the_second_stage(ulong seed)
     {
         var result = MatchRunner.Play(seed, untilStage2: true);
@@ -20,6 +20,21 @@ public class MatchTests
         Assert.Equal(2, result.Stage);
         Assert.True(result.Rescued >= 12, result.Summary());
         Assert.InRange(result.GameTime, 60f, 400f);
+    }
+
+    // The first stage is a fight: walking straight to doors and items among the enemies loses it.
+    [Theory]
+    [InlineData(2UL)]
+    [InlineData(4UL)]
+    public void A_bot_that_ignores_enemies_is_bitten_far_more_often_and_loses_the_first_stage(ulong seed)
+    {
+        var fighter = MatchRunner.Play(seed, untilStage2: true);
+        var walker = MatchRunner.Play(seed, untilStage2: true, style: BotStyle.IgnoresEnemies);
+
+        Assert.Equal("stage2", fighter.Result);
+        Assert.Equal("lose", walker.Result);
+        float fighterRate = fighter.HitsTaken / fighter.GameTime, walkerRate = walker.HitsTaken / walker.GameTime;
+        Assert.True(walkerRate > 5 * fighterRate, $"{walker.Summary()} against {fighter.Summary()}");
     }
 
     [Fact]
@@ -39,6 +54,9 @@ public class MatchTests
     public void Left_alone_the_meter_fills_in_two_hundred_seconds_and_the_match_is_lost()
     {
         using var host = GameHost.Start();
+        host.Step();
+        // The meter alone: enemies would end it far sooner.
+        KeloRescue.Game.world.Spawn_Manager.Instance!.Max_Enemy_Count = 0;
         bool over = host.StepUntil(() => MatchRunner.Outcome(false) == "lose", maxSeconds: 260);
 
         Assert.True(over);

@@ -182,6 +182,8 @@ public class KeloControlTests
         using var host = Match.Quiet();
         var first = Join(kelo_type.善良柯洛);
         Player.is_two_stage = true;
+        // A minute of second-stage shots at the boss would win the match before the test is done.
+        Player.Bullet_prefab = null;
         var second = Join(kelo_type.帽子柯洛);
         float t0 = Match.Time(host);
 

@@ -16,6 +16,8 @@ public class AudioTests
     {
         var host = GameHost.Start("SampleScene", 1, dataDir);
         host.Step(5);
+        // A player left standing for a whole track would be bitten to a lost match.
+        KeloRescue.Game.world.Spawn_Manager.Instance!.Max_Enemy_Count = 0;
         return host;
     }
 

@@ -27,6 +27,13 @@ public class PoolManagerTests
         return o;
     });
 
+    private static readonly Template<KeloRescue.Game.combat.Bullet> Shot = new("Shot_x", s =>
+    {
+        var o = s.CreateObject("Shot_x");
+        o.Add<KeloRescue.Game.combat.Bullet>();
+        return o;
+    });
+
     private static HeadlessHost Host() => new(rt =>
     {
         GameContext.Use(rt);
@@ -173,6 +180,23 @@ public class PoolManagerTests
         Assert.NotSame(kelo, next);
         Assert.True(next.Owner.Active);
         Assert.Equal("Kelo_x", next.Owner.Name);
+    }
+
+    [Fact]
+    public void A_returned_shot_comes_back_from_the_shot_pool_with_two_spares_and_clearing_forgets_them()
+    {
+        using var host = Host();
+        var shot = Pools.Spawn_Bullet(Shot, "Shot_x", null);
+        Pools.PushBullet(shot, "");
+
+        Assert.Same(shot, Pools.Spawn_Bullet(Shot, "Shot_x", null));
+        Assert.True(shot.Owner.Active);
+        Assert.Equal(2, Pools.Pool_Bullet_Dic["Shot_x"].PoolQueue.Count);
+        Assert.All(Pools.Pool_Bullet_Dic["Shot_x"].PoolQueue, b => Assert.False(b.Owner.Active));
+
+        Pools.ClearPool();
+        Assert.Empty(Pools.Pool_Bullet_Dic);
+        Assert.NotSame(shot, Pools.Spawn_Bullet(Shot, "Shot_x", null));
     }
 
     [Fact]

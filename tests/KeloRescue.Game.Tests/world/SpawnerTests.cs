@@ -17,6 +17,7 @@ public class SpawnerTests
     {
         using var host = Match.Start();
         Spawner.Max_Save_Count = 0;
+        Spawner.Max_Enemy_Count = 0;
         Spawner.Max_Door_Count = 1;
         float t0 = Spawner.Last_Spawn_Door_Time;
         float cd = Spawner.Spawn_Door_CD;
@@ -213,6 +214,38 @@ public class SpawnerTests
         Assert.Equal(-8.5f, Spawner.Get_Left_Random_pos().X, 4);
     }
 
+    [Fact]
+    public void Enemies_come_one_interval_apart_up_to_the_cap_on_free_ground_and_a_returned_one_is_reused_afresh()
+    {
+        using var host = Match.Quiet();
+        Spawner.Max_Enemy_Count = 2;
+        float t0 = Spawner.Last_Spawn_Eenemy_Time;
+        float cd = Spawner.Spawn_enemy_CD;
+
+        Match.StepTo(host, t0 + cd - 0.02f);
+        Assert.Empty(Spawner.active_enemy);
+        host.Step(2);
+        var first = Assert.Single(Spawner.active_enemy);
+        Assert.Same(Spawner.enemy_contain!.Transform, first.Transform.Parent);
+        Match.StepTo(host, t0 + 3 * cd + 0.04f);
+        Assert.Equal(2, Spawner.active_enemy.Count);
+        foreach (var e in Spawner.active_enemy)
+        {
+            Assert.False(KeloRescue.Game.Tests.combat.Arena.InSolid(host, e.Transform.Position.XY()));
+            Assert.Equal(1, e.Health);
+        }
+
+        first.On_Hurt(Vector3.UnitX);
+        host.StepSeconds(0.6f);
+        Assert.Single(Spawner.active_enemy);
+        Spawner.Spawn_Eenmy_on_Bound();
+        var again = Spawner.active_enemy[^1];
+        Assert.Same(first, again);
+        Assert.False(again.isdead);
+        Assert.True(again.agent.Enabled);
+        Assert.Equal(Vector3.One, again.Modle_Move.LocalScale);
+    }
+
     // Items that turn leave the list, so later positions name items that moved up.
     [Theory]
     [InlineData(5, 3, new[] { 0, 2, 4 })]
@@ -321,6 +354,8 @@ public class SpawnerTests
         Spawner.Spawn_Save();
         Spawner.Retrun_Door((Door_Control)Spawner.active_door[0]);
         Spawner.Retrun_Save((Save_Resource)Spawner.active_save[0]);
+        Spawner.Spawn_Eenmy_on_Bound();
+        Spawner.Retrun_Enemy(Spawner.active_enemy[0]);
         Match.Player.Get_Kelo(kelo_type.善良柯洛);
         Match.Player.Remove_Last_Kelo();
         host.Step(60);
@@ -330,12 +365,13 @@ public class SpawnerTests
         host.Step(2);
         Spawner.Spawn_Door();
         Spawner.Spawn_Save();
+        Spawner.Spawn_Eenmy_on_Bound();
         Match.Player.Get_Kelo(kelo_type.善良柯洛);
         host.Step(10);
 
         var scene = host.Runtime.Scenes.Active;
         Assert.NotSame(oldScene, scene);
-        Assert.All(new Component[] { Spawner.active_door[0], Spawner.active_save[0], Match.Player.kelo_queue[0] }, c =>
+        Assert.All(new Component[] { Spawner.active_door[0], Spawner.active_save[0], Spawner.active_enemy[0], Match.Player.kelo_queue[0] }, c =>
         {
             Assert.Same(scene, c.Scene);
             Assert.True(c.IsAlive && c.Owner.ActiveInTree);

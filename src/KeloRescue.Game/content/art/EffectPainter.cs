@@ -7,13 +7,81 @@ internal static class EffectPainter
 {
     public static IEnumerable<SpriteOrder> Orders()
     {
-        yield return Order.World(SpriteNames.BossBullet, 0.4f, 0.4f, 0.5f, 0.5f, (c, w, h) => Orb(c, w, h, Ink.Hex(0xFF3FA0), Ink.Hex(0x6A0A4A)));
-        yield return Order.World(SpriteNames.PlayerBullet, 0.32f, 0.32f, 0.5f, 0.5f, (c, w, h) => StarShot(c, w, h));
+        yield return Order.World(SpriteNames.BossBullet, 0.5f, 0.5f, 0.5f, 0.5f, (c, w, h) => Orb(c, w, h, Ink.Hex(0xFF3FA0), Ink.Hex(0x6A0A4A)));
+        yield return Order.World(SpriteNames.PlayerBullet, 0.44f, 0.44f, 0.5f, 0.5f, (c, w, h) => StarShot(c, w, h));
         yield return Order.World(SpriteNames.LaserBeam, 1f, 0.44f, 0f, 0.5f, (c, w, h) => Beam(c, w, h));
         yield return Order.World(SpriteNames.LaserGlow, 0.8f, 0.8f, 0.5f, 0.5f, (c, w, h) => Glow(c, w, h));
         yield return Order.World(SpriteNames.Explosion, 1.6f, 1.6f, 0.5f, 0.5f, (c, w, h) => Burst(c, w, h));
         yield return Order.World(SpriteNames.WarningCircle, 2f, 2f, 0.5f, 0.5f, (c, w, h) => Warning(c, w, h));
         yield return Order.World(SpriteNames.Shockwave, 2f, 2f, 0.5f, 0.5f, (c, w, h) => Shockwave(c, w, h));
+        yield return Order.World(SpriteNames.Bomb, 0.56f, 0.7f, 0.5f, 0.4f, (c, w, h) => Bomb(c, w, h));
+        yield return Order.World(SpriteNames.ExplosionArm, 2.6f, 0.9f, 0f, 0.5f, (c, w, h) => Arm(c, w, h));
+        yield return Order.World(SpriteNames.ThrowStreak, 0.9f, 0.3f, 1f, 0.5f, (c, w, h) => Streak(c, w, h));
+    }
+
+    /// <summary>A round black bomb with a gloss, a brass cap and a lit fuse.</summary>
+    private static void Bomb(SKCanvas c, float w, float h)
+    {
+        float cx = w / 2, cy = h * 0.6f, r = w * 0.4f;
+        using (var body = Shapes.Circle(cx, cy, r)) Soft.Volume(c, body, Ink.Hex(0x3A3450), 3.5f, 0.6f, Ink.Hex(0x14101C));
+        using (var cap = Shapes.RoundRect(new SKRect(cx - r * 0.32f, cy - r - 10, cx + r * 0.32f, cy - r + 6), 4))
+            Soft.Volume(c, cap, Ink.Hex(0xC9A040), 2.5f, 0.3f);
+        using var fuse = new SKPath();
+        fuse.MoveTo(cx, cy - r - 10);
+        fuse.QuadTo(cx + 10, cy - r - 22, cx + 4, cy - r - 30);
+        using (var line = Ink.Line(Ink.Hex(0x8A6A40), 4f)) c.DrawPath(fuse, line);
+        using (var glow = SKShader.CreateRadialGradient(new SKPoint(cx + 4, cy - r - 31), 14, new[] { SKColors.White, Ink.Hex(0xFFD040), Ink.Alpha(Ink.Hex(0xFF6A20), 0f) }, new[] { 0f, 0.35f, 1f }, SKShaderTileMode.Clamp))
+        using (var glowPaint = Ink.Fill(glow))
+            c.DrawCircle(cx + 4, cy - r - 31, 14, glowPaint);
+        using var skull = Ink.Line(Ink.Alpha(Ink.Hex(0xF4E6D8), 0.8f), 3f);
+        c.DrawLine(cx - r * 0.35f, cy + r * 0.1f, cx + r * 0.35f, cy + r * 0.55f, skull);
+        c.DrawLine(cx + r * 0.35f, cy + r * 0.1f, cx - r * 0.35f, cy + r * 0.55f, skull);
+    }
+
+    /// <summary>A tongue of fire that narrows to a rounded tip, hot white along its middle.</summary>
+    private static void Arm(SKCanvas c, float w, float h)
+    {
+        float cy = h / 2;
+        using var flame = new SKPath();
+        flame.MoveTo(0, cy - h * 0.42f);
+        flame.CubicTo(w * 0.45f, cy - h * 0.5f, w * 0.8f, cy - h * 0.3f, w - 6, cy);
+        flame.CubicTo(w * 0.8f, cy + h * 0.3f, w * 0.45f, cy + h * 0.5f, 0, cy + h * 0.42f);
+        flame.Close();
+        using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(w, 0),
+                   new[] { Ink.Hex(0xFFB03A), Ink.Hex(0xFF7A2A), Ink.Hex(0xE8402A) }, new[] { 0f, 0.6f, 1f }, SKShaderTileMode.Clamp))
+        using (var fill = Ink.Fill(shader))
+            c.DrawPath(flame, fill);
+        using var core = new SKPath();
+        core.MoveTo(0, cy - h * 0.2f);
+        core.CubicTo(w * 0.4f, cy - h * 0.22f, w * 0.7f, cy - h * 0.1f, w * 0.85f, cy);
+        core.CubicTo(w * 0.7f, cy + h * 0.1f, w * 0.4f, cy + h * 0.22f, 0, cy + h * 0.2f);
+        core.Close();
+        using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(w * 0.85f, 0),
+                   new[] { SKColors.White, Ink.Hex(0xFFF0A0), Ink.Alpha(Ink.Hex(0xFFD060), 0.2f) }, null, SKShaderTileMode.Clamp))
+        using (var fill = Ink.Fill(shader))
+            c.DrawPath(core, fill);
+        Soft.Outline(c, flame, Ink.Hex(0x6A1A0A), 3f);
+        var noise = new NoiseSource(41);
+        using var smoke = Ink.Fill(Ink.Alpha(Ink.Hex(0xF4E6D8), 0.7f));
+        for (int i = 0; i < 5; i++)
+        {
+            float x = noise.Range(0.25f, 0.85f) * w, y = cy + noise.Range(-0.38f, 0.38f) * h;
+            c.DrawCircle(x, y, noise.Range(6, 11), smoke);
+        }
+    }
+
+    /// <summary>A pale streak that fades out behind a thrown weapon.</summary>
+    private static void Streak(SKCanvas c, float w, float h)
+    {
+        using var path = new SKPath();
+        path.MoveTo(w, h * 0.15f);
+        path.QuadTo(w * 0.4f, h * 0.3f, 0, h / 2);
+        path.QuadTo(w * 0.4f, h * 0.7f, w, h * 0.85f);
+        path.Close();
+        using var shader = SKShader.CreateLinearGradient(new SKPoint(w, 0), new SKPoint(0, 0),
+            new[] { Ink.Alpha(SKColors.White, 0.8f), Ink.Alpha(Ink.Hex(0xBFE8FF), 0f) }, null, SKShaderTileMode.Clamp);
+        using var paint = Ink.Fill(shader);
+        c.DrawPath(path, paint);
     }
 
     private static void Orb(SKCanvas c, float w, float h, SKColor colour, SKColor rim)

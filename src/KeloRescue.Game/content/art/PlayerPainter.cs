@@ -15,7 +15,7 @@ internal static class PlayerPainter
         const float faceCentreY = 30f;
         yield return Order.WorldPixels(SpriteNames.PlayerFaceNormal, fw, fh, 0.5f, 1f - faceCentreY / fh, (c, w, _) => Face(c, w / 2f, faceCentreY, false));
         yield return Order.WorldPixels(SpriteNames.PlayerFaceHurt, fw, fh, 0.5f, 1f - faceCentreY / fh, (c, w, _) => Face(c, w / 2f, faceCentreY, true));
-        yield return Order.World(SpriteNames.PlayerShield, 0.34f, 0.66f, 0.5f, 0.5f, (c, w, h) => ShieldPainter.Shield(c, w, h));
+        yield return Order.World(SpriteNames.PlayerShield, 0.44f, 0.88f, 0.5f, 0.5f, (c, w, h) => ShieldPainter.Shield(c, w, h));
         yield return Order.World(SpriteNames.PlayerGlowRing, 1.4f, 1.4f, 0.5f, 0.5f, (c, w, h) => ShieldPainter.GlowRing(c, w, h));
     }
 

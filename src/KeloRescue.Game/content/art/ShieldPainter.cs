@@ -15,21 +15,21 @@ internal static class ShieldPainter
         arc.QuadTo(w * 0.75f, h / 2f, w * 0.2f, 4);
         arc.Close();
         using (var shader = SKShader.CreateLinearGradient(new SKPoint(w * 0.2f, 0), new SKPoint(w, 0),
-                   new[] { Ink.Alpha(Energy, 0.15f), Ink.Alpha(Energy, 0.55f), Ink.Alpha(SKColors.White, 0.85f) }, new[] { 0f, 0.7f, 1f }, SKShaderTileMode.Clamp))
+                   new[] { Ink.Alpha(Energy, 0.35f), Ink.Alpha(Energy, 0.78f), Ink.Alpha(SKColors.White, 0.95f) }, new[] { 0f, 0.7f, 1f }, SKShaderTileMode.Clamp))
         using (var fill = Ink.Fill(shader))
             c.DrawPath(arc, fill);
         c.Save();
         c.ClipPath(arc, SKClipOperation.Intersect, true);
-        using (var hex = Ink.Line(Ink.Alpha(SKColors.White, 0.35f), 1.2f))
+        using (var hex = Ink.Line(Ink.Alpha(SKColors.White, 0.5f), 1.6f))
             for (float y = 6; y < h; y += 12)
                 c.DrawLine(0, y, w, y + 6, hex);
         c.Restore();
-        using var rim = Ink.Line(Ink.Alpha(Ink.Hex(0xDFFBFF), 0.95f), 2.5f);
+        using var rim = Ink.Line(Ink.Alpha(Ink.Hex(0xDFFBFF), 1f), 3.5f);
         using var outer = new SKPath();
         outer.MoveTo(w * 0.2f, 4);
         outer.QuadTo(w * 1.35f, h / 2f, w * 0.2f, h - 4);
         c.DrawPath(outer, rim);
-        using var edge = Ink.Line(Ink.Alpha(Ink.Hex(0x2A8ACF), 0.9f), 1.5f);
+        using var edge = Ink.Line(Ink.Alpha(Ink.Hex(0x1E6AAF), 1f), 2.5f);
         c.DrawPath(arc, edge);
     }
 

@@ -69,6 +69,10 @@ public static class SpriteNames
 
     /// <summary>The arena's enemy; the ugly kind's monster look is <see cref="UglyMonsterBody"/>.</summary>
     public const string EnemyBody = "enemy/body";
+    public const string EnemyWalk1 = "enemy/body_walk_1";
+    public const string EnemyWalk2 = "enemy/body_walk_2";
+    /// <summary>The enemy's look while it is being swallowed: squeezed, eyes wide.</summary>
+    public const string EnemyEaten = "enemy/body_eaten";
 
     public const string BossBullet = "fx/bullet_boss";
     public const string PlayerBullet = "fx/bullet_player";
@@ -79,6 +83,12 @@ public static class SpriteNames
     public const string Explosion = "fx/explosion";
     public const string WarningCircle = "fx/warning_circle";
     public const string Shockwave = "fx/shockwave_ring";
+    /// <summary>The boss's thrown bomb, its fuse pointing up.</summary>
+    public const string Bomb = "fx/bomb";
+    /// <summary>One arm of the cross explosion, pivot at its inner end, reaching along x.</summary>
+    public const string ExplosionArm = "fx/explosion_arm";
+    /// <summary>A sword's or book's motion streak, pivot at its head, trailing along -x.</summary>
+    public const string ThrowStreak = "fx/throw_streak";
 
     public const string PanelLarge = "ui/panel_large";
     public const string Ribbon = "ui/ribbon";
@@ -108,6 +118,8 @@ public static class SpriteNames
     public const string IconSettings = "ui/icon_settings";
     public const string Flash = "ui/flash";
     public const string Vignette = "ui/vignette";
+    /// <summary>The hit flash: white round the border, clear in the middle; tinted red on a hit.</summary>
+    public const string HitFlash = "ui/hit_flash";
     public const string SafeRoomPanel = "ui/saferoom_panel";
     public const string EmblemGameOver = "ui/emblem_game_over";
     public const string EmblemWin = "ui/emblem_win";
@@ -174,10 +186,10 @@ public static class SpriteNames
             RunoKatana, RunoBook, GhostAura, UglyMonsterBody, Walker, WalkerStep,
             DoorClosed, DoorOpen, DoorUnknownPlate,
             BossBody, BossChainsaw, BossFaceHurt, BossArrow,
-            EnemyBody, BossBullet, PlayerBullet, LaserBeam, LaserGlow, Explosion, WarningCircle, Shockwave,
+            EnemyBody, EnemyWalk1, EnemyWalk2, EnemyEaten, BossBullet, PlayerBullet, LaserBeam, LaserGlow, Explosion, WarningCircle, Shockwave, Bomb, ExplosionArm, ThrowStreak,
             PanelLarge, Ribbon, Button, ButtonHover, ButtonPressed, CardBack, CardLinePlate, CardMask, FocusRing,
             SliderTrack, SliderFill, SliderHandle, JoystickBase, JoystickKnob, BarFrame, BarFill, BarFillTrail,
-            BossBarFrame, BossBarFill, IconDamage, IconClock, IconLike, IconClose, IconSettings, Flash, Vignette,
+            BossBarFrame, BossBarFill, IconDamage, IconClock, IconLike, IconClose, IconSettings, Flash, Vignette, HitFlash,
             SafeRoomPanel, EmblemGameOver, EmblemWin, BadgeNewBest, IconTrophy, VictoryRays, Confetti,
             MenuKelo, MenuKeloBad, MenuBadBackground, SplashBackdrop, LikeArt, IconVideo, IconHelp, IconGift, Chest, IconTile,
             BonusCoin, BonusStamina, BonusCell, BonusCellGlow, BonusStamp, BonusWheel, BonusWheelPointer, AdvertVideo, AdvertCard,
