@@ -212,7 +212,12 @@ public sealed class KeloBot
             _cornerIndex++;
         var aim = _corners.Count > 0 ? _corners[_cornerIndex] : target.XY();
         var wanted = Vec.NormalizedOrZero(aim - pos.XY());
-        if (_style == BotStyle.Fights) wanted = _threats.Steer(runtime, gm.player, wanted);
+        if (_style == BotStyle.Fights)
+        {
+            // Ran straight off, a chasing boss pins it in a corner: close by, it circles the boss instead.
+            if (_threats.Kite(gm.player) is { } round) wanted = round;
+            wanted = _threats.Steer(runtime, gm.player, wanted);
+        }
         Push(runtime.Input, wanted);
     }
 
@@ -228,7 +233,8 @@ public sealed class KeloBot
         var door = Nearest(spawner.active_door, pos, threats, out float doorDistance);
         var item = Nearest(spawner.active_save, pos, threats, out float itemDistance);
         int chain = gm.player.kelo_queue.Count;
-        if (gm.is_two_stage) return item ?? door;
+        // In the second stage a hit with no companion loses the match: a door comes first then.
+        if (gm.is_two_stage) return chain == 0 ? door ?? item : item ?? door;
         if (chain == 0) return door ?? item;
         if (door is not null && chain < 3 && doorDistance < itemDistance * 0.6f) return door;
         return item ?? door;

@@ -10,6 +10,7 @@ public static class ScreenMoments
     public static readonly IReadOnlyList<string> Names = new[]
     {
         "chain3", "cards", "saferoom", "gameover", "stage2", "fight", "shield", "swords", "core", "monster", "shots",
+        "laser", "cross", "rings", "landing", "chase", "win",
     };
 
     /// <summary>Whether the moment holds in the running match.</summary>
@@ -32,9 +33,19 @@ public static class ScreenMoments
             "core" => !panels.On_open_panel && gm.player.Eat_enemy && Spawn_Manager.Instance!.active_enemy.Exists(e => e.On_eat),
             "monster" => !panels.On_open_panel && Spawn_Manager.Instance!.active_enemy.Exists(e => e.is_monster_kelo && Vec.Distance2D(e.Transform.Position, gm.player.Transform.Position) < 5f),
             "shots" => !panels.On_open_panel && gm.is_two_stage && InFlight<combat.Bullet>(gm, b => b.is_inite && b.Is_player) >= 3,
+            "laser" => !panels.On_open_panel && gm.Boss.laser is { laserOn: true } beam && beam.rotate_angle > 12f && Near_boss(gm, 9f),
+            "cross" => !panels.On_open_panel && gm.Boss.dxplode_bullet is { } bomb && bomb.attack.Owner.ActiveInTree && bomb.attack.an.NormalizedTime is > 0.15f and < 0.4f,
+            "rings" => !panels.On_open_panel && InFlight<combat.Circle_Attack>(gm, r => r.an.StateName == combat.Circle_Attack.State) >= 3,
+            "landing" => !panels.On_open_panel && gm.Boss.Saw_due > gm.Boss.Runtime.Clock.Time && Near_boss(gm, 8f),
+            "chase" => !panels.On_open_panel && gm.is_two_stage && gm.Boss.phase is { Can_Move: true, is_stage_anim: false } && gm.Boss.Agent is { IsActiveAndEnabled: true }
+                && Near_boss(gm, 7f) && InFlight<combat.Bullet>(gm, b => b.is_inite && b.Is_player) >= 2,
+            "win" => panels.Panel_name == "Game_wine",
             _ => false,
         };
     }
+
+    private static bool Near_boss(Game_Manager gm, float within) =>
+        Vec.Distance2D(gm.Boss.Transform.Position, gm.player.Transform.Position) < within;
 
     private static int EnemiesNear(Game_Manager gm, float within)
     {

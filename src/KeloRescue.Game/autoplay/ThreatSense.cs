@@ -1,6 +1,7 @@
 using KeloRescue.Engine.Navigation;
 using KeloRescue.Game.characters;
 using KeloRescue.Game.combat;
+using KeloRescue.Game.core;
 using KeloRescue.Game.world;
 
 namespace KeloRescue.Game.autoplay;
@@ -27,13 +28,24 @@ internal sealed class ThreatSense
 
     private static readonly Vector2[] Unit = BuildUnit();
 
+    private readonly BossThreats _boss = new();
+
     public Vector2 Steer(GameRuntime runtime, Player_Control player, Vector2 wanted)
     {
         var enemies = Spawn_Manager.Instance!.active_enemy;
         var pos = player.Transform.Position.XY();
         float worry = player.Cur_UnHurt_time > 0.3f ? 0f : player.Had_dash_skill ? 0.5f : 1f;
         bool bugs = Find_bugs(runtime);
-        if (worry == 0f && !bugs) return wanted;
+        bool boss = Game_Manager.Instance is { } gm && _boss.Prepare(runtime, gm);
+        if (worry == 0f && !bugs && !boss) return wanted;
+        // A held dash takes the next hit away, so the boss's attacks weigh less with one in hand.
+        float bossWorry = player.Had_dash_skill ? 0.5f : 1f;
+        // In the second stage a hit with no companion to take it ends the match.
+        if (player.is_two_stage && player.kelo_queue.Count == 0 && !player.Had_dash_skill)
+        {
+            worry *= 2.5f;
+            bossWorry *= 2.5f;
+        }
         float speed = player.speed * player.add_speed / 50f;
         var grid = NavigationGrid.For(runtime.Scenes.Active);
 
@@ -71,6 +83,7 @@ internal sealed class ThreatSense
                 }
             }
             if (bugs) score -= Bug_danger(pos + dir * (speed * 0.25f));
+            if (boss) score -= bossWorry * _boss.Danger(pos, dir * speed, player.Cur_UnHurt_time);
             if (score > bestScore)
             {
                 bestScore = score;
@@ -79,6 +92,12 @@ internal sealed class ThreatSense
         }
         return best;
     }
+
+    /// <summary>
+    /// With the boss chasing close by, a way round it rather than away from it: running straight off
+    /// ends in a corner, and the player is the faster. Null when the boss is not hunting it.
+    /// </summary>
+    public Vector2? Kite(Player_Control player) => _boss.Kite(player.Transform.Position.XY());
 
     /// <summary>How many of eight points a short way around are blocked.</summary>
     private static int Closeness(NavigationGrid grid, Vector2 at)
