@@ -272,7 +272,7 @@ public partial class Boss_KeLo_Control
     }
 
     /// <summary>Starts a skill sequence and keeps it with the others running.</summary>
-    private void Run_skill(IEnumerable<Wait> routine) => phase.Track(Sequences.Run(this, routine));
+    internal SequenceHandle Run_skill(IEnumerable<Wait> routine) => phase.Track(Sequences.Run(this, routine));
 
     /// <summary>In the first stage several skills first put the boss at a point by the arena's edge.</summary>
     private void Teleport(Vector2 to) => Transform.Position = new Vector3(to.X, to.Y, 0);

@@ -394,6 +394,9 @@ public partial class Boss_KeLo_Control : Component
     public void Ondead()
     {
         is_dead = true;
+        // A skill would only end at its next look at the death, and the win freezes the match before a
+        // laser's hold runs out: they end now, restoring nothing, as they would then.
+        phase.Stop_all();
         if (Agent is not null) Agent.Enabled = false;
         // Beaten, the boss stays where it fell: nothing may push it about under the win.
         if (rb is not null)

@@ -95,6 +95,11 @@ public class LaserBeam : Component
 
     public void FireLaser(int shoot_direct, Vector3 shoot_v3_direct, string anim_name)
     {
+        // Fired while still burning, the old beam goes out and the new one winds up afresh: the old
+        // burn's timer would otherwise end the new wind-up, and the beam would jump to the new aim
+        // with no warning.
+        _burn?.Stop();
+        laserOn = false;
         LaserDir = shoot_direct == 1 ? LASER_DIRECTION.Right : LASER_DIRECTION.Left;
         Laser_direct = shoot_v3_direct;
         rotate_angle = 0;
@@ -121,7 +126,6 @@ public class LaserBeam : Component
     public void actvieLaser()
     {
         laserOn = true;
-        // A second firing while the first still burns gets its whole burn: the old timer would cut it short.
         _burn?.Stop();
         _burn = Sequences.CallAfter(this, rayDuration, _deactivate ??= deactiveLaser);
     }

@@ -57,16 +57,18 @@ internal static class BossClips
         float windUp = content.Tuning.LaserWindUp;
         an.AddState("Idle", new KeyframeClip("Idle", 0.1f).Visible(aim, (0, false)));
         an.AddState(LaserBeam.StartState, new KeyframeClip(LaserBeam.StartState, windUp + 0.02f)
-            .Visible(aim, (0, true), (windUp, false))
+            .Visible(aim, (0, true), (windUp - 0.02f, false))
             .Alpha(aim, (0, 0.25f), (windUp * 0.25f, 1f), (windUp * 0.4f, 0.35f), (windUp * 0.6f, 1f), (windUp * 0.75f, 0.45f), (windUp, 1f))
             .LocalScale(aim, (0, new Vector3(0.5f, content.Tuning.LaserReach, 1)), (windUp, new Vector3(1.6f, content.Tuning.LaserReach, 1)))
             .Event(0, nameof(LaserBeam.Laser_audio))
             .Event(windUp, nameof(LaserBeam.actvieLaser))
             .Event(windUp + 0.02f, "burn"));
         an.AddState("Burn", new KeyframeClip("Burn", 0.16f, loops: true)
+            .Visible(aim, (0, false))
             .Float("width", w => line.Width = w, (0, 0.16f), (0.08f, 0.22f), (0.16f, 0.16f))
             .Alpha(glow, (0, 0.85f), (0.08f, 1f), (0.16f, 0.85f)));
         an.AddState("End", new KeyframeClip("End", 0.3f)
+            .Visible(aim, (0, false))
             .Event(0f, nameof(LaserBeam.turnOfLaser))
             .Event(0.1f, nameof(LaserBeam.turnOfLaser))
             .Event(0.2f, nameof(LaserBeam.turnOfLaser))
