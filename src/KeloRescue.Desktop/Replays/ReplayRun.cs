@@ -42,12 +42,15 @@ internal sealed class ReplayRun
         return true;
     }
 
-    /// <summary>Prints the summary line and says whether the replay ended as recorded; the exit code.</summary>
+    /// <summary>
+    /// Prints the summary line and, when every frame was played, says whether the replay ended as
+    /// recorded; the exit code. One stopped early (a window closed, a picture taken) is not compared.
+    /// </summary>
     public int Report()
     {
         var result = _result ?? MatchReplay.Result(Replay, _player.FramesPlayed);
         Console.WriteLine(result.Summary());
-        if (MatchReplay.Matches(Replay, result)) return 0;
+        if (_result is null || MatchReplay.Matches(Replay, result)) return 0;
         Console.Error.WriteLine($"Kelo Rescue: the replay ended in another state than its recording (checksum {result.Checksum} after {result.Frames} frames, recorded {Replay.Ending.Checksum} after {Replay.Ending.Frames}).");
         return DriftedExit;
     }

@@ -128,7 +128,9 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
         if (step)
         {
             _modes.SyncScreen();
-            if (_replay is not null) Watch_replay(measured);
+            // A fleeting moment is held by running no more frames until its picture is taken.
+            if (_momentFrames > 0 && _settings.ShotMoment is { } fleeting && ScreenMoments.Is_fleeting(fleeting)) { }
+            else if (_replay is not null) Watch_replay(measured);
             else
             {
                 // The bot owns the pointer and the stick while it plays.
@@ -141,7 +143,10 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
                     _record?.After_frame();
                 }
             }
-            if (_settings.ShotMoment is { } moment) _momentFrames = ScreenMoments.Holds(moment) ? _momentFrames + 1 : 0;
+            if (_settings.ShotMoment is { } moment)
+            {
+                _momentFrames = ScreenMoments.Holds(moment) ? _momentFrames + 1 : 0;
+            }
             if (_settings.TestCard) TestCard.Fill(_runtime.DrawList, _runtime.Screen);
             _frames++;
         }

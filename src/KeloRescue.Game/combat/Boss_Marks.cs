@@ -42,7 +42,9 @@ public class Boss_Marks : Component
         if (saw)
         {
             float left = (boss.Saw_due - now) / Boss_KeLo_Control.JumpSecondHitAfter;
-            saw_warning.Color = new Rgba(1, 0.25f, 0.25f, 0.35f + 0.65f * (1 - left));
+            // It flickers faster and fills in as the hit comes.
+            float flicker = 0.5f + 0.5f * MathF.Sin(now * (14f + 26f * (1 - left)));
+            saw_warning.Color = new Rgba(1, 1, 1, 0.45f + 0.55f * (1 - left) * (0.6f + 0.4f * flicker));
         }
 
         float due = boss.last_Shoot_bullet_time + boss.Shoot_bullet_Skill_CD - now;
@@ -57,7 +59,7 @@ public class Boss_Marks : Component
         if (_was_flying && !phase.is_fly && alive)
         {
             var at = boss.Transform.Position;
-            dust.Transform.Position = new Vector3(at.X, at.Y, at.Y + 0.05f);
+            dust.Transform.Position = new Vector3(at.X, at.Y - 0.15f, 0);
             dust.Owner.Active = true;
             _dust_left = DustTime;
         }

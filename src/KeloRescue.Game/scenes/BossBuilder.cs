@@ -21,9 +21,6 @@ internal static class BossBuilder
     /// <summary>Path from the boss's root to the animated pose, and to the chainsaw on it.</summary>
     public const string PosePath = "Move_modle/flip/pose", WeaponPath = PosePath + "/weapon", FacePath = PosePath + "/body/face";
 
-    /// <summary>Where the laser leaves the boss, above its feet (units): at its face.</summary>
-    private static readonly Vector2 MuzzleLift = new(0.25f, 1.9f);
-
     /// <summary>Everything the boss and its attacks say.</summary>
     private static readonly string[] Voice =
     {
@@ -105,7 +102,7 @@ internal static class BossBuilder
         boss.circle_prefab = AttackTemplates.Ring();
         boss.dxplode_bullet = AttackTemplates.Bomb(kit);
         boss.line_laser = AttackTemplates.LineLaser(kit);
-        boss.laser = Laser(kit, root, face.Transform);
+        boss.laser = Laser(kit, root);
 
         var marks = root.Add<Boss_Marks>();
         marks.boss = boss;
@@ -119,7 +116,7 @@ internal static class BossBuilder
         marks.saw_warning = kit.Figure("saw_warning", root, SpriteNames.ChainsawReach, Vector3.Zero, DrawOrder.GroundMarks,
             new Vector2(Boss_KeLo_Control.JumpSecondReach * 2, Boss_KeLo_Control.JumpSecondReach * 2));
         marks.saw_warning.Owner.Active = false;
-        var dust = kit.Figure("landing_dust", null, SpriteNames.LandingDust, Vector3.Zero, DrawOrder.Shadows);
+        var dust = kit.Figure("landing_dust", null, SpriteNames.LandingDust, Vector3.Zero, DrawOrder.Air, new Vector2(4.2f, 1.7f));
         marks.dust = dust;
         dust.Owner.Active = false;
         return boss;
@@ -127,10 +124,10 @@ internal static class BossBuilder
 
     /// <summary>
     /// The laser: its line, the glow laid along it, the aiming line, and its animation, which shows
-    /// the aim for a moment before the beam burns. Its ray leaves from the boss's feet, so it meets
-    /// what stands on the floor; the drawn beam leaves from the boss's face.
+    /// the aim for a moment before the beam burns. It runs along the floor from the boss's feet, so
+    /// the beam drawn is the ray cast: feet it crosses are burnt, others are not.
     /// </summary>
-    private static LaserBeam Laser(SceneKit kit, SceneObject root, Transform face)
+    private static LaserBeam Laser(SceneKit kit, SceneObject root)
     {
         var layers = kit.Scene.Runtime.Layers;
         var obj = kit.Obj("laser", root);
@@ -141,7 +138,7 @@ internal static class BossBuilder
         var aim = kit.Figure("red_line", obj, SpriteNames.LaserAim, new Vector3(0, 0, 0), DrawOrder.GroundMarks);
         aim.Transform.LocalScale = new Vector3(1, Tuning.LaserReach, 1);
         aim.Owner.Active = false;
-        var muzzle = kit.Obj("rayInstantiatePos", face.Owner, new Vector3(MuzzleLift.X - FigureLayout.BossFaceOffset.X, MuzzleLift.Y - FigureLayout.BossFaceOffset.Y, -0.01f));
+        var muzzle = kit.Obj("rayInstantiatePos", root, new Vector3(0, 0, -0.01f));
         var shoot = kit.Obj("shoot_point", root);
 
         var laser = obj.Add<LaserBeam>();

@@ -37,6 +37,38 @@ public class MatchTests
         Assert.True(walkerRate > 5 * fighterRate, $"{walker.Summary()} against {fighter.Summary()}");
     }
 
+    // Whole matches, from the first door to the boss's fall, in the time a good player takes.
+    [Theory]
+    [InlineData(9UL)]
+    [InlineData(20UL)]
+    public void The_bot_plays_a_whole_match_to_the_win(ulong seed)
+    {
+        var result = MatchRunner.Play(seed);
+
+        Assert.Equal("win", result.Result);
+        Assert.Equal(2, result.Stage);
+        Assert.InRange(result.GameTime, 240f, 720f);
+    }
+
+    // The boss fight is a fight: walking straight to items under its fire loses it within seconds,
+    // reading its tells wins it. Both start the second stage at five seconds, companions all rescued.
+    [Theory]
+    [InlineData(1UL)]
+    [InlineData(2UL)]
+    public void Ignoring_the_boss_loses_its_stage_and_reading_it_wins(ulong seed)
+    {
+        MatchResult Second_stage(BotStyle style) => MatchRunner.Play(seed, style: style, afterFrame: _ =>
+        {
+            if (Game_Manager.Instance is { is_two_stage: false, is_end: false, Game_Time: > 5 }) KeloRescue.Game.world.Spawn_Manager.Instance!.Collect_all_kelo();
+        });
+        var walker = Second_stage(BotStyle.IgnoresEnemies);
+        var fighter = Second_stage(BotStyle.Fights);
+
+        Assert.Equal(("lose", 2), (walker.Result, walker.Stage));
+        Assert.True(walker.GameTime < 60, walker.Summary());
+        Assert.Equal(("win", 2), (fighter.Result, fighter.Stage));
+    }
+
     [Fact]
     public void A_seed_replays_to_the_same_match()
     {

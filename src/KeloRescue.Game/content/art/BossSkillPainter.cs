@@ -83,33 +83,46 @@ internal static class BossSkillPainter
         }
     }
 
-    /// <summary>Dark violet tongues of fire licking up round the boss, brightest at their roots.</summary>
+    /// <summary>Dark violet tongues of fire licking up round the boss from a glowing pool at its feet.</summary>
     private static void BlackFire(SKCanvas c, float w, float h)
     {
         var noise = new NoiseSource(23);
-        float baseY = h * 0.92f;
+        float baseY = h * 0.86f, cx = w / 2;
+        using (var pool = SKShader.CreateRadialGradient(new SKPoint(cx, baseY), w * 0.48f,
+                   new[] { Ink.Alpha(Ink.Hex(0x9A3AD0), 0.75f), Ink.Alpha(Ink.Hex(0x4A1070), 0.45f), Ink.Alpha(Ink.Hex(0x2A0A3A), 0f) }, new[] { 0f, 0.55f, 1f }, SKShaderTileMode.Clamp))
+        using (var paint = Ink.Fill(pool))
+        {
+            c.Save();
+            c.Scale(1f, 0.32f, cx, baseY);
+            c.DrawCircle(cx, baseY, w * 0.48f, paint);
+            c.Restore();
+        }
         for (int layer = 0; layer < 2; layer++)
         {
-            var colour = layer == 0 ? Ink.Hex(0x2A0A3A) : Ink.Hex(0x6A1A8A);
-            float scale = layer == 0 ? 1f : 0.72f;
+            var colour = layer == 0 ? Ink.Hex(0x3A0A52) : Ink.Hex(0x8A2AB8);
+            float scale = layer == 0 ? 1f : 0.7f;
             for (int i = 0; i < 7; i++)
             {
-                float x = w * (0.12f + i * 0.127f) + noise.Range(-8, 8);
-                float tall = h * scale * (0.45f + 0.4f * MathF.Sin(i * 1.7f + 0.5f) * MathF.Sin(i * 1.7f + 0.5f)) * (i is 0 or 6 ? 0.55f : 1f);
-                float half = w * 0.09f * scale;
+                float u = (i - 3) / 3.4f;
+                float x = cx + u * w * 0.42f + noise.Range(-6, 6);
+                // The tongues stand on an oval round the feet: the outer ones lower and shorter.
+                float foot = baseY - (1 - u * u) * h * 0.06f;
+                float tall = h * scale * (0.5f + 0.35f * MathF.Sin(i * 1.7f + 0.5f) * MathF.Sin(i * 1.7f + 0.5f)) * (1 - 0.45f * u * u);
+                float half = w * 0.085f * scale;
                 using var tongue = new SKPath();
-                tongue.MoveTo(x - half, baseY);
-                tongue.CubicTo(x - half * 1.2f, baseY - tall * 0.5f, x + half * 0.4f, baseY - tall * 0.7f, x + noise.Range(-6, 6), baseY - tall);
-                tongue.CubicTo(x + half * 0.9f, baseY - tall * 0.6f, x + half * 1.3f, baseY - tall * 0.3f, x + half, baseY);
+                tongue.MoveTo(x - half, foot);
+                tongue.CubicTo(x - half * 1.3f, foot - tall * 0.45f, x + half * 0.3f, foot - tall * 0.75f, x + noise.Range(-8, 8), foot - tall);
+                tongue.CubicTo(x + half * 0.8f, foot - tall * 0.6f, x + half * 1.4f, foot - tall * 0.3f, x + half, foot);
+                tongue.QuadTo(x, foot + half * 0.6f, x - half, foot);
                 tongue.Close();
-                using var shader = SKShader.CreateLinearGradient(new SKPoint(x, baseY), new SKPoint(x, baseY - tall),
-                    new[] { Ink.Alpha(Ink.Light(colour, 0.35f), 0.85f), Ink.Alpha(colour, 0.7f), Ink.Alpha(colour, 0f) }, new[] { 0f, 0.55f, 1f }, SKShaderTileMode.Clamp);
+                using var shader = SKShader.CreateLinearGradient(new SKPoint(x, foot), new SKPoint(x, foot - tall),
+                    new[] { Ink.Alpha(Ink.Light(colour, 0.4f), 0.9f), Ink.Alpha(colour, 0.75f), Ink.Alpha(colour, 0f) }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp);
                 using var fill = Ink.Fill(shader);
                 c.DrawPath(tongue, fill);
             }
         }
-        using var ember = Ink.Fill(Ink.Alpha(Ink.Hex(0xC060FF), 0.9f));
-        for (int i = 0; i < 10; i++) c.DrawCircle(noise.Range(0.15f, 0.85f) * w, noise.Range(0.15f, 0.7f) * h, noise.Range(2f, 4.5f), ember);
+        using var ember = Ink.Fill(Ink.Alpha(Ink.Hex(0xD070FF), 0.9f));
+        for (int i = 0; i < 12; i++) c.DrawCircle(noise.Range(0.12f, 0.88f) * w, noise.Range(0.12f, 0.7f) * h, noise.Range(2f, 4.5f), ember);
     }
 
     /// <summary>Where the jump comes down: a red target with four closing marks.</summary>
@@ -144,23 +157,25 @@ internal static class BossSkillPainter
         }
     }
 
-    /// <summary>The chainsaw's reach round the boss: a red ring of teeth.</summary>
+    /// <summary>The chainsaw's reach round the boss: a red disc ringed with white teeth.</summary>
     private static void Reach(SKCanvas c, float w, float h)
     {
         float cx = w / 2, cy = h / 2, r = w / 2 - 10;
-        using (var shader = SKShader.CreateRadialGradient(new SKPoint(cx, cy), r, new[] { Ink.Alpha(Ink.Hex(0xFF2A3A), 0f), Ink.Alpha(Ink.Hex(0xFF2A3A), 0.35f) }, new[] { 0.55f, 1f }, SKShaderTileMode.Clamp))
+        using (var shader = SKShader.CreateRadialGradient(new SKPoint(cx, cy), r, new[] { Ink.Alpha(Ink.Hex(0xFF2A3A), 0.18f), Ink.Alpha(Ink.Hex(0xFF2A3A), 0.55f) }, new[] { 0.4f, 1f }, SKShaderTileMode.Clamp))
         using (var paint = Ink.Fill(shader))
             c.DrawCircle(cx, cy, r, paint);
         using var teeth = new SKPath();
         const int count = 36;
         for (int i = 0; i <= count * 2; i++)
         {
-            float a = i * MathF.PI / count, rr = i % 2 == 0 ? r : r - 14;
+            float a = i * MathF.PI / count, rr = i % 2 == 0 ? r : r - 18;
             var p = new SKPoint(cx + MathF.Cos(a) * rr, cy + MathF.Sin(a) * rr);
             if (i == 0) teeth.MoveTo(p);
             else teeth.LineTo(p);
         }
-        using var line = Ink.Line(Ink.Alpha(Ink.Hex(0xFFF0F0), 0.95f), 4f);
+        using var dark = Ink.Line(Ink.Alpha(Ink.Hex(0x6A0A14), 0.9f), 9f);
+        c.DrawPath(teeth, dark);
+        using var line = Ink.Line(Ink.Alpha(Ink.Hex(0xFFF4F0), 1f), 5f);
         c.DrawPath(teeth, line);
     }
 
