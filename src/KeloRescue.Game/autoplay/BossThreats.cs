@@ -24,6 +24,9 @@ internal sealed class BossThreats
     /// <summary>A chasing boss nearer than this (units) could pin the player in a corner.</summary>
     private const float HuntedWithin = 5f;
 
+    /// <summary>The cross explosion's clip: its warning, then the burst.</summary>
+    private const float Explode_length = scenes.Clips.CrossWarning + 0.7f;
+
     private readonly List<Circle_Attack> _rings = new();
     private readonly List<(Vector2 At, Vector2 Velocity)> _shots = new();
     private bool _laser;
@@ -64,13 +67,13 @@ internal sealed class BossThreats
             {
                 _cross = true;
                 _crossAt = bomb.end_pos.XY();
-                _crossIn = (Explode_Bullet.ExplodeAt - bomb.beisier) / Explode_Bullet.FlightRate;
+                _crossIn = (Explode_Bullet.ExplodeAt - bomb.beisier) / Explode_Bullet.FlightRate + scenes.Clips.CrossWarning;
             }
-            else if (blast.Owner.ActiveInTree && blast.an.NormalizedTime < 0.45f)
+            else if (blast.Owner.ActiveInTree && blast.an.NormalizedTime * Explode_length < scenes.Clips.CrossWarning + 0.32f)
             {
                 _cross = true;
                 _crossAt = blast.Transform.Position.XY();
-                _crossIn = 0;
+                _crossIn = MathF.Max(0, scenes.Clips.CrossWarning - blast.an.NormalizedTime * Explode_length);
             }
         }
 
@@ -99,6 +102,9 @@ internal sealed class BossThreats
         if (Vector2.Dot(side, -at) < 0) side = -side;
         return Vec.NormalizedOrZero(side + away * (1.5f * (HuntedWithin - d) / HuntedWithin));
     }
+
+    /// <summary>Whether the boss's body stands on a point: a wall to walk round, not through.</summary>
+    public bool Blocks(Vector2 at) => _bossSolid && Vector2.Distance(at, _bossAt) < Tuning.BossRadius + PlayerRadius;
 
     /// <summary>How much the boss's attacks weigh against walking from a point at a velocity; worry scales it.</summary>
     public float Danger(Vector2 from, Vector2 velocity, float unhurtFor)

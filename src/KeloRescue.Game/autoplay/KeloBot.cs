@@ -154,12 +154,15 @@ public sealed class KeloBot
         {
             float a = _rng.Range(0f, MathF.PI * 2);
             _wiggle = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            // Pinned beside the boss, shaking loose toward it would only be another hit.
+            if (_style == BotStyle.Fights && _threats.Leads_into_boss(pos.XY(), _wiggle)) _wiggle = -_wiggle;
             _wiggleFor = 0.4f;
             _stuckFor = 0;
         }
         if (_wiggleFor > 0)
         {
             _wiggleFor -= dt;
+            // Shaking loose, the fighter still minds what is about: a random push may lead into the boss.
             Push(runtime.Input, _wiggle);
             _framesSincePlan = ReplanFrames;
             return;

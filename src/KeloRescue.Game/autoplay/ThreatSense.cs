@@ -63,7 +63,7 @@ internal sealed class ThreatSense
             {
                 var at = pos + dir * (speed * t);
                 // Pushing into a wall is standing still, and standing still among enemies is the worst.
-                if (!grid.IsWalkable(at)) score -= t < 0.2f ? 4f : 1.5f;
+                if (!grid.IsWalkable(at) || (boss && _boss.Blocks(at))) score -= t < 0.2f ? 4f : 1.5f;
                 // Chased, it keeps to open floor: a corner is where enemies pin it down.
                 if (pressed && worry > 0) score -= Closeness(grid, at) * 0.25f;
                 for (int i = 0; i < enemies.Count; i++)
@@ -98,6 +98,10 @@ internal sealed class ThreatSense
     /// ends in a corner, and the player is the faster. Null when the boss is not hunting it.
     /// </summary>
     public Vector2? Kite(Player_Control player) => _boss.Kite(player.Transform.Position.XY());
+
+    /// <summary>Whether walking from a point along a direction for a moment meets the boss's body.</summary>
+    public bool Leads_into_boss(Vector2 from, Vector2 direction) =>
+        _boss.Blocks(from + direction * 0.5f) || _boss.Blocks(from + direction * 1f);
 
     /// <summary>How many of eight points a short way around are blocked.</summary>
     private static int Closeness(NavigationGrid grid, Vector2 at)

@@ -18,13 +18,27 @@ public class Boss_Marks : Component
     public SpriteView saw_warning = null!;
     public SpriteView shot_charge = null!;
     public SpriteView dust = null!;
+    /// <summary>The boss's own shadow: it shrinks and pales while the body is up in a jump.</summary>
+    public SpriteView? shadow;
+    private Vector3 _shadowSize;
 
     private bool _was_flying;
     private float _dust_left;
 
+    protected override void OnStart()
+    {
+        if (shadow is not null) _shadowSize = shadow.Transform.LocalScale;
+    }
+
     protected override void OnFrame()
     {
         var phase = boss.phase;
+        if (shadow is not null)
+        {
+            float up = phase.is_fly ? Vec.Clamp(boss.Move_modle.LocalPosition.Y / 4f, 0, 1) : 0;
+            shadow.Transform.LocalScale = _shadowSize * (1 - 0.45f * up);
+            shadow.Color = new Rgba(1, 1, 1, 1 - 0.5f * up);
+        }
         float now = Clock.Time;
         bool alive = !phase.is_dead;
 

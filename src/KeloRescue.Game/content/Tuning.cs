@@ -135,7 +135,7 @@ public static class Tuning
 
     // The boss fight: its controller, skills and laser.
     /// <summary>The public cooldown at the start (s): the least time between two skill attempts while the meter is at 30 or below; 10 s less above 30, 17 s less above 65.</summary>
-    public const float BossPublicCD = 20f;
+    public const float BossPublicCD = 24f;
     /// <summary>Each skill's own cooldown (s): it first becomes choosable this long after the start, and again this long after each use.</summary>
     public const float BossLaserCD = 14f, BossCrossCD = 6f, BossRingsCD = 10f, BossJumpCD = 18f;
     /// <summary>The second stage's fan of three shots and its dash beside the player: their own cooldowns (s).</summary>

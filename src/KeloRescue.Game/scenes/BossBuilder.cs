@@ -44,7 +44,7 @@ internal static class BossBuilder
         agent.Speed = Tuning.BossChaseSpeed;
         agent.Enabled = false;
 
-        kit.Figure("shadow", root, SpriteNames.Shadow, new Vector3(0, 0.05f, 0), DrawOrder.Shadows, new Vector2(2.2f, 0.7f));
+        var shadow = kit.Figure("shadow", root, SpriteNames.Shadow, new Vector3(0, 0.05f, 0), DrawOrder.Shadows, new Vector2(2.2f, 0.7f));
         var reach = kit.Figure("jump_attack_circle", root, SpriteNames.ChainsawReach, new Vector3(0, 0, 0), DrawOrder.GroundMarks,
             new Vector2(Boss_KeLo_Control.JumpSecondReach * 2, Boss_KeLo_Control.JumpSecondReach * 2));
         reach.Color = new Rgba(1, 0, 0, 0);
@@ -107,6 +107,7 @@ internal static class BossBuilder
         var marks = root.Add<Boss_Marks>();
         marks.boss = boss;
         marks.shot_charge = charge;
+        marks.shadow = shadow;
         marks.landing_mark = kit.Figure("landing_mark", null, SpriteNames.LandingMark, Vector3.Zero, DrawOrder.GroundMarks,
             new Vector2(Tuning.BossAttackRange * 2, Tuning.BossAttackRange * 2));
         marks.landing_mark.Owner.Active = false;

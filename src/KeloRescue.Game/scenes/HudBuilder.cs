@@ -58,8 +58,13 @@ internal static class HudBuilder
         (gm.boss_health_percent_txt, gm.boss_health_percent_2_txt) = kit.ShadowedText("boss_percent", boss.Owner, "100%", new Vector2(1, 0),
             new Vector2(-90, 30), new Vector2(160, 46), 34, Palette.Text, TextAlign.Middle | TextAlign.Right);
         kit.Image("frame", boss.Owner, SpriteNames.BossBarFrame, new Vector2(0.5f, 1), new Vector2(0, -28), new Vector2(588, 56));
+        var bossTrail = Bar(kit, boss.Owner, SpriteNames.BarFillTrail, new Vector2(0, -28), new Vector2(548, 30));
+        bossTrail.FillAmount = 1;
         gm.boss_health_percent_slider = Bar(kit, boss.Owner, SpriteNames.BossBarFill, new Vector2(0, -28), new Vector2(548, 30));
         gm.boss_health_percent_slider.FillAmount = 1;
+        var trail = boss.Owner.Add<ui.Bar_Trail>();
+        trail.bar = gm.boss_health_percent_slider;
+        trail.trail = bossTrail;
         boss.Owner.Active = false;
         gm.boss_health_percent_part = boss.Owner;
 

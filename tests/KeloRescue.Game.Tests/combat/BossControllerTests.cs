@@ -301,6 +301,7 @@ public class BossControllerTests
         Assert.Equal(BodyKind.Dynamic, Boss.rb!.Kind);
         Assert.True(Boss.Black_fire!.Active && Boss.weapon_an!.Active && Boss.Agent!.Enabled);
         Assert.Contains(SoundNames.StageChange, Match.SoundsSince(host, sounds));
+        Assert.Contains(SoundNames.BossMusic, Match.SoundsSince(host, sounds));
         host.Step();
         Assert.True(Boss.is_fly);
         Assert.True(host.StepUntil(() => Boss.Can_Move && !Boss.is_fly, 4));
