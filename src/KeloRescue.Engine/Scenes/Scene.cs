@@ -103,7 +103,7 @@ public sealed class Scene
         foreach (var o in _objects)
         {
             if (!o.IsAlive || (!includeInactive && !o.ActiveInTree)) continue;
-            foreach (var c in o.Components)
+            foreach (var c in o.ComponentList)
                 if (c is T t && !c.IsDestroyed) return t;
         }
         return null;
@@ -114,7 +114,7 @@ public sealed class Scene
         foreach (var o in _objects)
         {
             if (!o.IsAlive || (!includeInactive && !o.ActiveInTree)) continue;
-            foreach (var c in o.Components)
+            foreach (var c in o.ComponentList)
                 if (c is T t && !c.IsDestroyed) results.Add(t);
         }
     }
@@ -148,7 +148,7 @@ public sealed class Scene
     private static void MarkPending(SceneObject obj)
     {
         obj.IsDestroyPending = true;
-        foreach (var child in obj.Transform.Children) MarkPending(child.Owner);
+        foreach (var child in obj.Transform.ChildList) MarkPending(child.Owner);
     }
 
     internal void DestroyComponent(Component c)
@@ -363,6 +363,6 @@ public sealed class Scene
     private static void Collect(SceneObject o, List<SceneObject> into)
     {
         into.Add(o);
-        foreach (var c in o.Transform.Children) Collect(c.Owner, into);
+        foreach (var c in o.Transform.ChildList) Collect(c.Owner, into);
     }
 }
