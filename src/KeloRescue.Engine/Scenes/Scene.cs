@@ -21,6 +21,7 @@ public sealed class Scene
     private int _buildDepth;
     private bool _anyRemoved;
     private PhysicsWorld? _physics;
+    private readonly List<Animation.ClipStateMachine> _prepareMachines = new();
 
     internal Scene(GameRuntime runtime, string name, int buildIndex)
     {
@@ -82,6 +83,20 @@ public sealed class Scene
             if (parent is not null) obj.Transform.SetParent(parent.Transform, keepWorldPosition: false);
             return obj;
         });
+
+    /// <summary>
+    /// Readies a switched-off object (a pool's stock) so that switching it on allocates nothing:
+    /// its bodies and colliders wait in the physics world, parked, and its clip machines know
+    /// what they animate.
+    /// </summary>
+    public void Prepare(SceneObject obj)
+    {
+        _prepareMachines.Clear();
+        obj.GetAllInChildren(_prepareMachines, includeInactive: true);
+        foreach (var machine in _prepareMachines) machine.BindAll();
+        _prepareMachines.Clear();
+        Physics.Prepare(obj);
+    }
 
     /// <summary>A copy of a live object, made from the template it came from.</summary>
     public SceneObject Copy(SceneObject original, SceneObject? parent = null, bool active = true)
