@@ -37,7 +37,7 @@ internal static class SteadyAllocationCheck
         arena.Cleanup();
 
         Report("bot match, seed 3, frames 120..2120", BotMatch(seed: 3, warmUp: 120), guarded: false);
-        Console.WriteLine(clean ? "steady frames allocate nothing" : "a steady frame allocates: see above");
+        Console.WriteLine(clean ? "the guarded steady frames allocate nothing" : "a guarded steady frame allocates: see above");
         return clean ? 0 : 1;
     }
 
