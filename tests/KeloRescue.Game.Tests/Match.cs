@@ -27,6 +27,18 @@ internal static class Match
         return host;
     }
 
+    /// <summary>
+    /// Lets go of the idle copies the match stocked its pools with, so the next take from a pool
+    /// is the object returned to it last (for tests of what a reused object carries over).
+    /// </summary>
+    public static void Drop_pool_stock()
+    {
+        var pools = KeloRescue.Game.world.PoolManager.instatnce;
+        foreach (var record in pools.PoolDic.Values) record.PoolQueue.Clear();
+        foreach (var record in pools.Pool_Door_Dic.Values) record.PoolQueue.Clear();
+        foreach (var record in pools.Pool_Save_Dic.Values) record.PoolQueue.Clear();
+    }
+
     public static Game_Manager Gm => Game_Manager.Instance!;
     public static Game_Manager Manager => Game_Manager.Instance!;
     public static Player_Control Player => Game_Manager.Instance!.player;

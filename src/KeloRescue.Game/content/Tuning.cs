@@ -132,4 +132,10 @@ public static class Tuning
     public const float RingRadius = 1.1f;
     /// <summary>Width of the line laser's zone and its length (units).</summary>
     public const float LineLaserWidth = 0.8f, LineLaserLength = 18f;
+
+    // Pools, stocked as a match starts so its spawns make no objects.
+    /// <summary>Spare idle copies a pool keeps beyond the most out at once (a take from fewer makes new ones).</summary>
+    public const int PoolSpares = 2;
+    /// <summary>The most player shots in flight at once in the second stage, thrown swords or books at once.</summary>
+    public const int PlayerShotStock = 24, ThrownStock = 3;
 }
