@@ -1,3 +1,4 @@
+using KeloRescue.Engine.Audio;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using KeloRescue.Engine.Hosting;
@@ -22,7 +23,7 @@ public class ArenaFrameBench
     public void Setup()
     {
         _host = new HeadlessHost(rt => GameBoot.Start(rt, "SampleScene"),
-            new HeadlessOptions { NoDataDirectory = true, FrameTime = 1f / 150f });
+            new HeadlessOptions { NoDataDirectory = true, FrameTime = 1f / 150f, AudioBackend = new SilentAudioBackend(chosen: true) });
         var scene = _host.Runtime.Scenes.Active;
         var game = KeloRescue.Game.core.Game_Manager.Instance!;
         game.player.Max_Health = 1e9f;

@@ -1,3 +1,4 @@
+using KeloRescue.Engine.Audio;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using KeloRescue.Engine.Hosting;
@@ -40,7 +41,7 @@ public class CombatFrameBench
     public void SetupCombat()
     {
         _host = new HeadlessHost(rt => GameBoot.Start(rt, "SampleScene"),
-            new HeadlessOptions { NoDataDirectory = true, FrameTime = 1f / 150f });
+            new HeadlessOptions { NoDataDirectory = true, FrameTime = 1f / 150f, AudioBackend = new SilentAudioBackend(chosen: true) });
         _host.Step(2);
         // The boss stands idle: its skills are measured by the boss-fight frame.
         Game_Manager.Instance!.Boss.Enabled = false;

@@ -30,6 +30,17 @@ internal static class Match
 
     /// <summary>The boss stays a target but tries no skill, shot, dash or chase of its own.</summary>
     public static void Idle_boss() => Gm.Boss.Enabled = false;
+    /// <summary>
+    /// Lets go of the idle copies the match stocked its pools with, so the next take from a pool
+    /// is the object returned to it last (for tests of what a reused object carries over).
+    /// </summary>
+    public static void Drop_pool_stock()
+    {
+        var pools = KeloRescue.Game.world.PoolManager.instatnce;
+        foreach (var record in pools.PoolDic.Values) record.PoolQueue.Clear();
+        foreach (var record in pools.Pool_Door_Dic.Values) record.PoolQueue.Clear();
+        foreach (var record in pools.Pool_Save_Dic.Values) record.PoolQueue.Clear();
+    }
 
     public static Game_Manager Gm => Game_Manager.Instance!;
     public static Game_Manager Manager => Game_Manager.Instance!;

@@ -250,8 +250,10 @@ public sealed class ClipStateMachine : Component
         for (int i = 0; i < bindings.Length; i++) bindings[i].Track.Sample(time, weight, bindings[i].Channel);
     }
 
-    private void BindAll()
+    /// <summary>Finds what every state's tracks animate now rather than at the first step, which would allocate then.</summary>
+    public void BindAll()
     {
+        if (_bound) return;
         _bound = true;
         foreach (var state in _states) Bind(state);
     }

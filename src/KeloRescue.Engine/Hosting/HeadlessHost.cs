@@ -34,7 +34,7 @@ public sealed class HeadlessHost : IDisposable
             Seed = options.Seed,
             DataDirectory = dataDir,
             NoDataDirectory = options.NoDataDirectory,
-            Audio = Audio,
+            Audio = options.AudioBackend ?? Audio,
             Host = options.Host,
             UrlOpener = options.UrlOpener,
             LogSinks = sinks,

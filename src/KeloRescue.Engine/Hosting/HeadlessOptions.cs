@@ -1,3 +1,5 @@
+using KeloRescue.Engine.Audio;
+
 namespace KeloRescue.Engine.Hosting;
 
 public sealed class HeadlessOptions
@@ -11,6 +13,12 @@ public sealed class HeadlessOptions
     public string? DataDirectory { get; init; }
 
     public bool NoDataDirectory { get; init; }
+
+    /// <summary>
+    /// The sound device to play on instead of the recording one (which keeps a record of every
+    /// sound, so it allocates as sounds play): benchmarks that count bytes give a silent one.
+    /// </summary>
+    public IAudioBackend? AudioBackend { get; init; }
     public bool BuildDrawList { get; init; } = true;
     public bool EchoLog { get; init; }
     public int ScreenWidth { get; init; } = 1920;

@@ -16,6 +16,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     private static readonly UTF8Encoding Utf8 = new(false);
     private readonly object _gate = new();
+    private readonly StringBuilder _line = new();
     private readonly long _maxBytes;
     private StreamWriter? _writer;
     private long _written;
@@ -48,27 +49,39 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// <summary>Whether lines are being written.</summary>
     public bool IsWriting => _writer is not null;
 
+    private static string KindName(LogKind kind) => kind switch
+    {
+        LogKind.Error => nameof(LogKind.Error),
+        LogKind.Assert => nameof(LogKind.Assert),
+        LogKind.Warning => nameof(LogKind.Warning),
+        LogKind.Log => nameof(LogKind.Log),
+        LogKind.Exception => nameof(LogKind.Exception),
+        _ => "Unknown",
+    };
+
     public void Write(in LogEntry entry)
     {
         lock (_gate)
         {
             if (_writer is null) return;
-            var line = new StringBuilder()
-                .Append(DateTime.Now.ToString("HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture))
-                .Append(' ').Append(entry.Kind).Append(": ").Append(entry.Message);
+            // One reused buffer, written as it stands: a line costs no garbage.
+            var line = _line.Clear();
+            Span<char> time = stackalloc char[16];
+            DateTime.Now.TryFormat(time, out int timeLength, "HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture);
+            line.Append(time[..timeLength]).Append(' ').Append(KindName(entry.Kind)).Append(": ").Append(entry.Message);
             if (entry.Kind is LogKind.Error or LogKind.Assert or LogKind.Exception && entry.StackTrace.Length > 0)
-                line.AppendLine().Append(entry.StackTrace.TrimEnd());
+                line.AppendLine().Append(entry.StackTrace.AsSpan().TrimEnd());
             try
             {
-                string text = line.ToString();
-                long bytes = Utf8.GetByteCount(text) + _writer.NewLine.Length;
+                long bytes = _writer.NewLine.Length;
+                foreach (var chunk in line.GetChunks()) bytes += Utf8.GetByteCount(chunk.Span);
                 if (_written + bytes > _maxBytes)
                 {
                     _writer.WriteLine("(log cut off: it reached its size cap)");
                     Close();
                     return;
                 }
-                _writer.WriteLine(text);
+                _writer.WriteLine(line);
                 _written += bytes;
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

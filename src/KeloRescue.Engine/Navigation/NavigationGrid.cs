@@ -88,6 +88,8 @@ public sealed partial class NavigationGrid
         }
         LayOut();
         MarkBlocked();
+        // Sized with the grid, so the first search after a build allocates nothing.
+        _search.Reserve(Width * Height);
     }
 
     public bool IsWalkable(Vector2 point)

@@ -87,16 +87,22 @@ internal sealed class PathSearch
         return dx + dy + (Diagonal - 2f) * Math.Min(dx, dy);
     }
 
+    /// <summary>Grows the buffers to a grid of this many cells ahead of the searches.</summary>
+    public void Reserve(int count)
+    {
+        if (_cost.Length >= count) return;
+        _cost = new float[count];
+        _parent = new int[count];
+        _seen = new int[count];
+        _closed = new int[count];
+        _generation = 0;
+        // A cell is queued again only when a cheaper way to it turns up, so a cell each covers nearly every search.
+        _open.EnsureCapacity(count);
+    }
+
     private void Prepare(int count)
     {
-        if (_cost.Length < count)
-        {
-            _cost = new float[count];
-            _parent = new int[count];
-            _seen = new int[count];
-            _closed = new int[count];
-            _generation = 0;
-        }
+        Reserve(count);
         // Stamps instead of clearing: a cell counts as seen only when stamped by this search.
         if (++_generation == int.MaxValue)
         {

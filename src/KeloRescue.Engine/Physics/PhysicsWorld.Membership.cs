@@ -53,6 +53,32 @@ public sealed partial class PhysicsWorld
         _scratch.Clear();
     }
 
+    /// <summary>
+    /// Brings the bodies and colliders of a switched-off object into the world ahead of time:
+    /// bodies disabled, colliders parked, so switching the object on later makes nothing new.
+    /// </summary>
+    internal void Prepare(SceneObject root)
+    {
+        if (_disposed || _world.IsLocked) return;
+        ApplyQueued();
+        _prepareBodies.Clear();
+        root.GetAllInChildren(_prepareBodies, includeInactive: true);
+        foreach (var b in _prepareBodies)
+            if (b.Aether is null && !b.IsDestroyed) Create(b);
+        _prepareBodies.Clear();
+        // Create queued the colliders it found; they are attached and parked here instead.
+        ApplyQueued();
+        _scratch.Clear();
+        root.GetAllInChildren(_scratch, includeInactive: true);
+        foreach (var c in _scratch)
+        {
+            if (c.Fixture is not null || c.IsDestroyed) continue;
+            Attach(c, FindHost(c));
+            Park(c);
+        }
+        _scratch.Clear();
+    }
+
     private void RemoveBody(PhysicalBody b)
     {
         if (b.Aether is null) return;

@@ -24,6 +24,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<Collider> _attached = new();
     private readonly List<PhysicalBody> _bodies = new();
     private readonly List<Collider> _scratch = new();
+    private readonly List<PhysicalBody> _prepareBodies = new();
     private readonly TriggerTracker _triggers;
     private readonly QueryRunner _queries;
     private int _nextId = 1;

@@ -21,6 +21,7 @@ public sealed class Scene
     private int _buildDepth;
     private bool _anyRemoved;
     private PhysicsWorld? _physics;
+    private readonly List<Animation.ClipStateMachine> _prepareMachines = new();
 
     internal Scene(GameRuntime runtime, string name, int buildIndex)
     {
@@ -83,6 +84,20 @@ public sealed class Scene
             return obj;
         });
 
+    /// <summary>
+    /// Readies a switched-off object (a pool's stock) so that switching it on allocates nothing:
+    /// its bodies and colliders wait in the physics world, parked, and its clip machines know
+    /// what they animate.
+    /// </summary>
+    public void Prepare(SceneObject obj)
+    {
+        _prepareMachines.Clear();
+        obj.GetAllInChildren(_prepareMachines, includeInactive: true);
+        foreach (var machine in _prepareMachines) machine.BindAll();
+        _prepareMachines.Clear();
+        Physics.Prepare(obj);
+    }
+
     /// <summary>A copy of a live object, made from the template it came from.</summary>
     public SceneObject Copy(SceneObject original, SceneObject? parent = null, bool active = true)
     {
@@ -103,7 +118,7 @@ public sealed class Scene
         foreach (var o in _objects)
         {
             if (!o.IsAlive || (!includeInactive && !o.ActiveInTree)) continue;
-            foreach (var c in o.Components)
+            foreach (var c in o.ComponentList)
                 if (c is T t && !c.IsDestroyed) return t;
         }
         return null;
@@ -114,7 +129,7 @@ public sealed class Scene
         foreach (var o in _objects)
         {
             if (!o.IsAlive || (!includeInactive && !o.ActiveInTree)) continue;
-            foreach (var c in o.Components)
+            foreach (var c in o.ComponentList)
                 if (c is T t && !c.IsDestroyed) results.Add(t);
         }
     }
@@ -148,7 +163,7 @@ public sealed class Scene
     private static void MarkPending(SceneObject obj)
     {
         obj.IsDestroyPending = true;
-        foreach (var child in obj.Transform.Children) MarkPending(child.Owner);
+        foreach (var child in obj.Transform.ChildList) MarkPending(child.Owner);
     }
 
     internal void DestroyComponent(Component c)
@@ -363,6 +378,6 @@ public sealed class Scene
     private static void Collect(SceneObject o, List<SceneObject> into)
     {
         into.Add(o);
-        foreach (var c in o.Transform.Children) Collect(c.Owner, into);
+        foreach (var c in o.Transform.ChildList) Collect(c.Owner, into);
     }
 }

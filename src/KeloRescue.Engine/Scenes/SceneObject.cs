@@ -51,6 +51,9 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    // The list itself, so loops inside the engine take its struct enumerator instead of a boxed one.
+    internal List<Component> ComponentList => _components;
+
     public T Add<T>() where T : Component, new()
     {
         var c = new T();
@@ -91,7 +94,7 @@ public sealed class SceneObject
         if (!includeInactive && !ActiveInTree) return null;
         var own = Get<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             var found = child.Owner.GetInChildren<T>(includeInactive);
             if (found is not null) return found;
@@ -104,7 +107,7 @@ public sealed class SceneObject
         if (!includeInactive && !ActiveInTree) return;
         foreach (var c in _components)
             if (c is T t && !c.IsDestroyed) results.Add(t);
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
             child.Owner.GetAllInChildren(results, includeInactive);
     }
 

@@ -27,7 +27,12 @@ public sealed class SequenceHandle : ICompletion
         Owner = owner;
     }
 
-    public Component Owner { get; }
+    public Component Owner { get; private set; }
+
+    /// <summary>Owned by the runner (see <see cref="SequenceRunner.CallAfterPooled"/>): taken again once it has ended.</summary>
+    internal bool Pooled { get; init; }
+
+    internal void Reuse(Component owner) => Owner = owner;
 
     public bool IsRunning { get; private set; }
 

@@ -11,6 +11,7 @@ namespace KeloRescue.Engine.Sequences;
 public sealed class SequenceRunner
 {
     private readonly List<SequenceHandle> _running = new();
+    private readonly Stack<SequenceHandle> _spare = new();
     private bool _advancing;
 
     internal SequenceRunner(GameRuntime runtime) => Runtime = runtime;
@@ -47,6 +48,22 @@ public sealed class SequenceRunner
     /// <summary>Calls an action after the given seconds of game time (not while the time scale is 0).</summary>
     public SequenceHandle CallAfter(Component owner, float seconds, Action action) =>
         Call(owner, Wait.Seconds(seconds), action);
+
+    /// <summary>
+    /// <see cref="CallAfter"/> for a call made again and again, such as a pooled object going back
+    /// to its pool: no handle is handed out, so the runner takes one of its own that has ended and
+    /// the call allocates nothing.
+    /// </summary>
+    public void CallAfterPooled(Component owner, float seconds, Action action)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        ArgumentNullException.ThrowIfNull(action);
+        if (!Admit(owner)) return;
+        var handle = _spare.Count > 0 ? _spare.Pop() : new SequenceHandle(this, owner) { Pooled = true };
+        handle.Reuse(owner);
+        _running.Add(handle);
+        handle.BeginCall(Wait.Seconds(seconds), action);
+    }
 
     /// <summary>Calls an action after the given real seconds, paused game or not.</summary>
     public SequenceHandle CallAfterRealTime(Component owner, float seconds, Action action) =>
@@ -124,6 +141,7 @@ public sealed class SequenceRunner
         {
             var h = _running[i];
             if (h.IsRunning) _running[kept++] = h;
+            else if (h.Pooled) _spare.Push(h);
         }
         if (kept < _running.Count) _running.RemoveRange(kept, _running.Count - kept);
     }

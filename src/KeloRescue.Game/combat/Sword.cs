@@ -130,6 +130,6 @@ public class Sword : Component
         is_inite = false;
         if (trail is not null) trail.Owner.Active = false;
         Tweens.Rescale(rotate, Vector3.Zero, ReturnDelay);
-        Sequences.CallAfter(this, ReturnDelay, _backToPool);
+        Sequences.CallAfterPooled(this, ReturnDelay, _backToPool);
     }
 }

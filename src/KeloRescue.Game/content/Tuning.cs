@@ -150,4 +150,9 @@ public static class Tuning
     public const float LaserBurn = 1.6f, LaserSweep = 38f, LaserReach = 40f;
     /// <summary>The laser's wind-up: its aiming line shows this long before the beam burns (s).</summary>
     public const float LaserWindUp = 0.7f;
+    // Pools, stocked as a match starts so its spawns make no objects.
+    /// <summary>Spare idle copies a pool keeps beyond the most out at once (a take from fewer makes new ones).</summary>
+    public const int PoolSpares = 2;
+    /// <summary>The most player shots in flight at once in the second stage, thrown swords or books at once.</summary>
+    public const int PlayerShotStock = 24, ThrownStock = 3;
 }

@@ -67,6 +67,7 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
         for (int k = 1; k <= 12; k++) All_kelo_list.Add((kelo_type)k);
         Cur_selecton_kelo.Clear();
         Spawn_Manager.Instance!.inite_spawn_manager();
+        Spawn_Manager.Instance.Stock_Pools();
     }
 
     protected override void OnFrame()

@@ -100,7 +100,7 @@ internal static class BonusPanelBuilder
         buttons.Add(kit.Button("关闭", page, "关闭", Centre, new Vector2(0, 250), new Vector2(260, 96), () => ad.Close(page), 36));
         Keys(page, () => ad.Close(page), buttons.ToArray());
 
-        Claim(kit, page, "领取签到奖励", 80, ad);
+        Claim(kit, page, "领取签到奖励", 80, ad, canPutAway: true);
         Tip(kit, page, "签到成功", "签到成功！金币已到账");
     }
 
@@ -123,7 +123,7 @@ internal static class BonusPanelBuilder
         var close = kit.Button("关闭", page, "关闭", Centre, new Vector2(360, 360), new Vector2(200, 90), () => ad.Close(page), 34);
         Keys(page, () => ad.Close(page), spin, close);
 
-        var claim = Claim(kit, page, "恭喜你抽中", 90, ad);
+        var claim = Claim(kit, page, "恭喜你抽中", 90, ad, canPutAway: false);
         kit.Text("Text金币", claim, "", Centre, new Vector2(0, -10), new Vector2(500, 70), 54, Palette.DangerDark);
         Tip(kit, page, "领取成功", "领取成功！金币已到账");
     }
@@ -179,13 +179,17 @@ internal static class BonusPanelBuilder
         return popup;
     }
 
-    /// <summary>The claim card "领取": double or single; Escape puts it away, as before a choice.</summary>
-    private static SceneObject Claim(SceneKit kit, SceneObject page, string title, float buttonsY, AdMore ad)
+    /// <summary>
+    /// The claim card "领取": double or single. The sign-in's can be put away with Escape (the day
+    /// stays open to claim); a won prize cannot, or a stray Escape would throw the coins away.
+    /// </summary>
+    private static SceneObject Claim(SceneKit kit, SceneObject page, string title, float buttonsY, AdMore ad, bool canPutAway)
     {
         var claim = Popup(kit, page, "领取", title);
         var twice = kit.Button("双倍领取", claim, "双倍领取", Centre, new Vector2(-140, buttonsY), new Vector2(250, 96), () => { }, 34);
         var once = kit.Button("单倍领取", claim, "单倍领取", Centre, new Vector2(140, buttonsY), new Vector2(250, 96), () => { }, 34);
-        Keys(claim, () => ad.Close(claim), twice, once);
+        var keys = claim.Add<FocusGroup>().Join(twice, once);
+        if (canPutAway) keys.Back = () => ad.Close(claim);
         return claim;
     }
 

@@ -39,7 +39,9 @@ public static class SampleScene
         gm.victory_fx = VictoryBuilder.Build(kit);
 
         var spawner = managers.Add<Spawn_Manager>();
-        spawner.kelo_list = KeloTemplates.Build(kit.Atlas, AttackTemplates.Sword());
+        var thrown = AttackTemplates.Sword();
+        spawner.kelo_list = KeloTemplates.Build(kit.Atlas, thrown);
+        spawner.Thrown_prefab = thrown;
         spawner.Door_prefab = PickupTemplates.Door();
         spawner.Save_prefab = PickupTemplates.Item(kit.Atlas);
         spawner.Spawn_area_list = arena.Areas;

@@ -45,6 +45,8 @@ public class Buy_Panel : Component
             if (like_icon is not null) Tweens.Pulse(like_icon.Transform, new Vector3(0.35f, 0.35f, 0), 0.6f, 8, 0.6f);
             Complite_anim();
             g.Active = false;
+            // The like button has gone: the lone back button moves to the middle of the row.
+            if (back_btn.Get<ButtonWidget>() is { } back) back.AnchoredPosition = new Vector2(0, back.AnchoredPosition.Y);
         };
         bridge.ShowRewardVideoAd();
         // With no phone host no video can ever come: say so rather than leave the press unanswered.

@@ -57,13 +57,17 @@ public static class KeloCardLines
     /// </summary>
     public static int Lines(string text, float width, float size)
     {
+        // Span splits: a card's lines are measured at every size tried each time a card opens.
         int rows = 0;
-        foreach (var line in text.Split('\n'))
+        var all = text.AsSpan();
+        foreach (var lineRange in all.Split('\n'))
         {
+            var line = all[lineRange];
             rows++;
             float x = 0;
-            foreach (var word in line.Split(' '))
+            foreach (var wordRange in line.Split(' '))
             {
+                var word = line[wordRange];
                 float w = 0;
                 foreach (char ch in word) w += Advance(ch) * size;
                 float space = x > 0 ? Advance(' ') * size : 0;

@@ -44,7 +44,7 @@ public class Panel_Manager : SigleManger_Mono<Panel_Manager>
         if (!Freeze()) return;
         card_panel.Open_panel(car_1, car_2);
         Panel_name = "Card_panel";
-        Log.Info($"panel '{Panel_name}' opened");
+        Log.Info(Panel_line(Panel_name, opened: true));
     }
 
     public void Open_Game_over_panel()
@@ -53,7 +53,7 @@ public class Panel_Manager : SigleManger_Mono<Panel_Manager>
         Game_over_panel.open_panel();
         Audio_Manager.Instance?.Play_sigle_audio("over");
         Panel_name = "Game_over";
-        Log.Info($"panel '{Panel_name}' opened");
+        Log.Info(Panel_line(Panel_name, opened: true));
     }
 
     public void Open_Game_wine_panel(bool real_wine)
@@ -64,7 +64,7 @@ public class Panel_Manager : SigleManger_Mono<Panel_Manager>
         secend_wine.Active = real_wine;
         Audio_Manager.Instance?.Play_sigle_audio(real_wine ? "wine_1" : "wine_2");
         Panel_name = "Game_wine";
-        Log.Info($"panel '{Panel_name}' opened");
+        Log.Info(Panel_line(Panel_name, opened: true));
     }
 
     public void Open_Setting_panel()
@@ -72,7 +72,7 @@ public class Panel_Manager : SigleManger_Mono<Panel_Manager>
         if (!Freeze()) return;
         Setting_panel.Active = true;
         Panel_name = "Setting";
-        Log.Info($"panel '{Panel_name}' opened");
+        Log.Info(Panel_line(Panel_name, opened: true));
     }
 
     public void Open_error_panel(string txt)
@@ -82,6 +82,16 @@ public class Panel_Manager : SigleManger_Mono<Panel_Manager>
         Show_Joystick(false);
         error_panel.Active = true;
         error_text.Text = txt;
+    }
+
+    // A door opens and closes the cards every few seconds: each panel's two lines are made once.
+    private static readonly Dictionary<string, (string Opened, string Closed)> PanelLines = new();
+
+    private static string Panel_line(string panel, bool opened)
+    {
+        if (!PanelLines.TryGetValue(panel, out var lines))
+            PanelLines[panel] = lines = ($"panel '{panel}' opened", $"panel '{panel}' closed");
+        return opened ? lines.Opened : lines.Closed;
     }
 
     public void Close_Cur_panel()
@@ -98,7 +108,7 @@ public class Panel_Manager : SigleManger_Mono<Panel_Manager>
         if (Panel_name == "Card_panel") card_panel.Close_panel();
         else if (Panel_name == "Setting") Setting_panel.Active = false;
         if (thaw) Show_Joystick(true);
-        Log.Info($"panel '{Panel_name}' closed");
+        Log.Info(Panel_line(Panel_name, opened: false));
         Panel_name = "";
     }
 

@@ -19,6 +19,19 @@ public class Safety_Room_Panel : SigleManger_Mono<Safety_Room_Panel>
     public TextWidget Good_kelo_Count = null!;
     public TextWidget Bad_kelo_Count = null!;
 
+    private readonly Queue<KElo_Item> _waiting = new();
+
+    /// <summary>Makes walkers ahead of time, switched off, for the companions still to come in.</summary>
+    public void Stock_walkers(int count)
+    {
+        while (_waiting.Count < count)
+        {
+            var obj = Scene.Make(kelo_item, kelo_contain.Owner, active: false);
+            Scene.Prepare(obj);
+            _waiting.Enqueue(obj.Get<KElo_Item>()!);
+        }
+    }
+
     public void Eenter_kelo(kelo_type type, Sprite? head_icon)
     {
         Log.Info(type.ToString());
@@ -33,7 +46,16 @@ public class Safety_Room_Panel : SigleManger_Mono<Safety_Room_Panel>
             Update_Bad_Kelo_Txt();
         }
         if (safety_kelo_list.Count >= 12) Game_Manager.Instance!.Change_Stage();
-        var walker = kelo_item.Make(Scene, kelo_contain.Owner);
+        KElo_Item walker;
+        if (_waiting.Count > 0)
+        {
+            walker = _waiting.Dequeue();
+            walker.Owner.Active = true;
+        }
+        else
+        {
+            walker = kelo_item.Make(Scene, kelo_contain.Owner);
+        }
         walker.Spirte.Sprite = head_icon;
         walker.Dress(type);
         walker.an?.SwitchTo("kelo_item_enter");

@@ -54,6 +54,25 @@ public class PoolManager : SigleManger<PoolManager>
     public void PushBullet(Bullet bullet, string objName) =>
         Push(Pool_Bullet_Dic, bullet, static (root, n) => new Pool_Bullet_Data(root, n));
 
+    /// <summary>
+    /// Fills the pool of a template's name with this many idle, readied objects, so a match's
+    /// spawns make nothing new once it runs (the match stocks its pools as it starts).
+    /// </summary>
+    public void Stock(Template template, int count) =>
+        Record(PoolDic, template.Name, static (root, n) => new PoolData(root, n)).Stock(template, count);
+
+    public void Stock_Door(Template<Door_Control> template, int count) =>
+        Record(Pool_Door_Dic, template.Name, static (root, n) => new Pool_door_Data(root, n)).Stock(template, count);
+
+    public void Stock_Save(Template<Save_Resource> template, int count) =>
+        Record(Pool_Save_Dic, template.Name, static (root, n) => new Pool_Save_Data(root, n)).Stock(template, count);
+
+    public void Stock_Kelo(Template<Kelo_Control> template, int count) =>
+        Record(Pool_Kelo_Dic, template.Name, static (root, n) => new Pool_Kelo_Data(root, n)).Stock(template, count);
+
+    public void Stock_Bullet(Template<Bullet> template, int count) =>
+        Record(Pool_Bullet_Dic, template.Name, static (root, n) => new Pool_Bullet_Data(root, n)).Stock(template, count);
+
     public void ClearPool()
     {
         PoolDic.Clear();

@@ -4,7 +4,8 @@ namespace KeloRescue.Game.world;
 
 /// <summary>
 /// One pool of idle objects of one name: a queue of inactive objects kept under a holder object.
-/// A take from low stock makes two spare copies at once (unless the pool is told not to).
+/// A take from low stock makes two spare copies at once (unless the pool is told not to). Idle
+/// copies are readied when made (see <see cref="Scene.Prepare"/>), so a take allocates nothing.
 /// </summary>
 public abstract class PoolRecord<T> where T : class
 {
@@ -46,6 +47,7 @@ public abstract class PoolRecord<T> where T : class
                     var copy = obj.Scene.Copy(obj, null, active: false);
                     copy.Name = obj.Name;
                     copy.Transform.Position = obj.Transform.Position;
+                    copy.Scene.Prepare(copy);
                     PushObj(ItemOf(copy));
                 }
             }
@@ -54,6 +56,19 @@ public abstract class PoolRecord<T> where T : class
             return item;
         }
         return null;
+    }
+
+    /// <summary>Makes readied idle copies until the pool holds this many, so the takes that follow make nothing.</summary>
+    public void Stock(Template template, int count)
+    {
+        var scene = PoolDataObj.Scene;
+        while (PoolQueue.Count < count)
+        {
+            var obj = scene.Make(template, null, active: false);
+            obj.Name = PoolDataObj.Name;
+            scene.Prepare(obj);
+            PushObj(ItemOf(obj));
+        }
     }
 
     public void PushObj(T item)

@@ -22,6 +22,8 @@ public class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
     public Template<Save_Resource> Save_prefab = null!;
     public Template<Eenmy_Control>? Eenemy_prefab;
     public Template<Eenmy_Control>? Monster_prefab;
+    /// <summary>The sword or book the throwing kind throws, stocked with the other pools.</summary>
+    public Template? Thrown_prefab;
     public float Spawn_Door_CD;
     public float Last_Spawn_Door_Time;
     public float Spawn_Save_CD;
@@ -61,6 +63,28 @@ public class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
         Last_Spawn_Eenemy_Time = now;
         for (int i = 0; i < Spawn_area_list.Count; i++) Spawn_area_list[i].index = i;
         _started = true;
+    }
+
+    /// <summary>
+    /// Fills every pool of the match with the most it can have out at once plus the spares a take
+    /// keeps, readied, so that no spawn, companion, shot or safe-room walker of the match makes an
+    /// object (and the garbage that comes with one) while it runs.
+    /// </summary>
+    public void Stock_Pools()
+    {
+        var pools = PoolManager.instatnce;
+        int spares = Tuning.PoolSpares;
+        pools.Stock_Door(Door_prefab, Max_Door_Count + spares);
+        // Bug items are out of the active list but still out, so items may be out twice over.
+        pools.Stock_Save(Save_prefab, 2 * Max_Save_Count + spares);
+        if (Eenemy_prefab is not null) pools.Stock(Eenemy_prefab, Max_Enemy_Count + spares);
+        if (Monster_prefab is not null) pools.Stock(Monster_prefab, 1 + spares);
+        if (Thrown_prefab is not null) pools.Stock(Thrown_prefab, Tuning.ThrownStock + spares);
+        foreach (var template in kelo_list) pools.Stock_Kelo(template, 1);
+        if (Game_Manager.Instance?.player.Bullet_prefab is { } shot) pools.Stock_Bullet(shot, Tuning.PlayerShotStock + spares);
+        Safety_Room_Panel.Instance?.Stock_walkers(kelo_list.Count);
+        // The grid and its search buffers too, before the first enemy or bot asks for a path.
+        NavigationGrid.For(Scene).Rebuild();
     }
 
     protected override void OnFrame()

@@ -86,6 +86,43 @@ public class TriggerTests
         }
     }
 
+    // A pool's stock is readied switched off: it must stay out of everything until switched on,
+    // then take part from wherever it was put meanwhile, with no body or fixture made then.
+    [Fact]
+    public void A_prepared_object_is_out_of_the_world_until_switched_on_then_meets_from_where_it_was_put()
+    {
+        Fixture f = null!;
+        DiscCollider post = null!;
+        using var host = Host(s =>
+        {
+            f = Build(s, Vector2.Zero);
+            post = Disc(s, "post", new Vector2(-4f, 0f), 0.3f);
+            f.Mover.Owner.Active = false;
+            post.Owner.Active = false;
+        });
+        var scene = host.Scene();
+        var physics = scene.Physics;
+        scene.Prepare(f.Mover.Owner);
+        scene.Prepare(post.Owner);
+        host.Step(2);
+        int bodies = physics.BodyCount;
+        var found = new List<Collider>();
+        Assert.Equal(0, physics.FindInCircle(Vector2.Zero, 5f, Layers.All, found, includeTriggers: false));
+        Assert.Empty(f.ZoneLog.Calls);
+
+        f.Mover.Transform.Position = new Vector3(3f, 0f, 0f);
+        post.Transform.Position = new Vector3(6f, 0f, 0f);
+        f.Mover.Owner.Active = true;
+        post.Owner.Active = true;
+        host.Step(2);
+
+        Assert.Equal(bodies, physics.BodyCount);
+        Assert.Equal(1, f.ZoneLog.Begins(f.MoverDisc));
+        Assert.Same(f.MoverDisc, physics.FirstInCircle(new Vector2(3f, 0f), 0.1f, Layers.All, includeTriggers: false));
+        Assert.Same(post, physics.FirstInCircle(new Vector2(6f, 0f), 0.1f, Layers.All));
+        Assert.Null(physics.FirstInCircle(new Vector2(-4f, 0f), 0.1f, Layers.All));
+    }
+
     [Fact]
     public void Switching_a_trigger_back_on_while_overlapping_begins_again()
     {

@@ -123,15 +123,26 @@ public class SequenceTests
             routineDone = true;
         }
         f.Sequences.Run(f.Owner, Routine());
+        // A pooled call keeps game time, so it stands in for the real-time call's timing too.
+        int pooledCalls = 0;
         if (realTime) f.Sequences.CallAfterRealTime(f.Owner, 0.5f, () => callDone = true);
         else f.Sequences.CallAfter(f.Owner, 0.5f, () => callDone = true);
+        f.Sequences.CallAfterPooled(f.Owner, 0.5f, () => pooledCalls++);
 
         f.Host.Step(24); // 0.48 s
         Assert.False(routineDone);
         Assert.False(callDone);
+        Assert.Equal(0, pooledCalls);
         f.Host.Step(2);  // 0.52 s
         Assert.Equal(expectDone, routineDone);
         Assert.Equal(expectDone, callDone);
+        Assert.Equal(timeScale > 0 ? 1 : 0, pooledCalls);
+        // The runner's entry is taken again for the next call, which runs on its own time.
+        f.Sequences.CallAfterPooled(f.Owner, 0.1f, () => pooledCalls++);
+        f.Host.Step(4);
+        Assert.Equal(timeScale > 0 ? 1 : 0, pooledCalls);
+        f.Host.Step(2);
+        Assert.Equal(timeScale > 0 ? 2 : 0, pooledCalls);
     }
 
     public enum Ending { HideParent, DeactivateOwnObject, DestroyObject, DestroyComponent, UnloadScene }
@@ -150,6 +161,7 @@ public class SequenceTests
         var ticker = f.Sequences.Run(f.Owner, Ticker(f.Events));
         bool called = false;
         f.Sequences.CallAfter(f.Owner, 0.1f, () => called = true);
+        f.Sequences.CallAfterPooled(f.Owner, 0.1f, () => called = true);
         f.Host.Step(2);
 
         switch (ending)

@@ -94,6 +94,15 @@ public class CombatInvariantTests
         // Every pooled name: never more copies than the most ever out at once, plus the two spares a
         // take from low stock makes and the one it took. A shot can be taken and spent within one
         // frame, out of sight of a check at the frame's end: shots get one more.
+        private static int Stocked(string name) => name switch
+        {
+            EnemyTemplates.EnemyName => Tuning.EnemyCap + Tuning.PoolSpares,
+            EnemyTemplates.MonsterName => 1 + Tuning.PoolSpares,
+            AttackTemplates.SwordName => Tuning.ThrownStock + Tuning.PoolSpares,
+            AttackTemplates.PlayerShotName => Tuning.PlayerShotStock + Tuning.PoolSpares,
+            _ => 0,
+        };
+
         private void Check_Pools(HeadlessHost host)
         {
             _total.Clear();
@@ -110,7 +119,8 @@ public class CombatInvariantTests
                 int peak = Math.Max(_peakOut.GetValueOrDefault(name), _out.GetValueOrDefault(name));
                 _peakOut[name] = peak;
                 int unseen = name is AttackTemplates.PlayerShotName or AttackTemplates.BossShotName ? 1 : 0;
-                Assert.True(total <= peak + 3 + unseen, $"{total} copies of {name} with at most {peak} ever out");
+                // The pool's holder is named as its objects; the start's stock counts as made once.
+                Assert.True(total <= Math.Max(Stocked(name) + 1, peak + 3) + unseen, $"{total} copies of {name} with at most {peak} ever out");
                 if (name == AttackTemplates.PlayerShotName) ShotsSeen = Math.Max(ShotsSeen, peak);
             }
         }

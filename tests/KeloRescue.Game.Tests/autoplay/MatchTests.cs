@@ -143,6 +143,8 @@ public class MatchTests
         Assert.Equal(1f, host.Runtime.Clock.TimeScale);
         Assert.Equal(0f, Game_Manager.Instance!.player.Cur_Health, 1);
         Assert.Equal("", Panel_Manager.Instance!.Panel_name);
-        Assert.Empty(KeloRescue.Game.world.PoolManager.instatnce.Pool_Kelo_Dic);
+        // The old match's companions are gone with it; the pools hold the new match's stock only.
+        Assert.All(KeloRescue.Game.world.PoolManager.instatnce.Pool_Kelo_Dic.Values, pool => Assert.All(pool.PoolQueue,
+            kelo => Assert.True(kelo.IsAlive && kelo.Scene == host.Runtime.Scenes.Active)));
     }
 }

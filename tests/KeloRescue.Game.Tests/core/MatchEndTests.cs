@@ -147,7 +147,9 @@ public class MatchEndTests
         Assert.Equal(1f, host.Runtime.Clock.TimeScale);
         EventManager.instatnce.InvokEvent("skill_On_release");
         Assert.Equal(0, heard);
-        Assert.Empty(pools.Pool_Save_Dic);
+        // Nothing of the old match is kept: a new match stocks its pools afresh with its own objects.
+        Assert.All(pools.Pool_Save_Dic.Values, pool => Assert.All(pool.PoolQueue,
+            item => Assert.True(item.IsAlive && item.Scene == host.Runtime.Scenes.Active)));
         Assert.Equal("", GameHost.Problems(host));
     }
 }

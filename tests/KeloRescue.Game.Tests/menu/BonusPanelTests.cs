@@ -131,6 +131,9 @@ public sealed class BonusPanelTests : IDisposable
         Assert.True(Ad.IsSpinning);
         Assert.True(_host!.StepUntil(() => Shown("抽奖/领取") is not null, 40f), "the wheel's claim did not come");
         Assert.Equal("双倍领取", Focused());
+        // A won prize has no way back: Escape leaves the card up rather than throw the coins away.
+        Keys(Key.Escape);
+        Assert.NotNull(Shown("抽奖/领取"));
         int prize = int.Parse(Ad.Owner.FindChild("抽奖/领取/Text金币")!.Get<Engine.Widgets.TextWidget>()!.Text.Replace("金币", ""), CultureInfo.InvariantCulture);
         Keys(Key.Enter);
         Assert.Equal(15 + 2 * prize, Ad.Coins);

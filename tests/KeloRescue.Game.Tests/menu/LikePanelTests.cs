@@ -35,6 +35,8 @@ public class LikePanelTests
         Assert.Equal(watched, panel.tip_part.ActiveInTree);
         Assert.Equal(!watched, like.Owner.Active);
         Assert.True(panel.back_btn.ActiveInTree);
+        // With the like button gone the back button stands alone in the middle of the row.
+        Assert.Equal(watched ? 0f : 170f, panel.back_btn.Get<KeloRescue.Engine.Widgets.ButtonWidget>()!.AnchoredPosition.X);
         Assert.False(panel.is_play);
         Assert.Equal(watched ? 1 : 0, host.Audio.History.Count(p => p.Clip == SoundNames.Like));
     }

@@ -108,6 +108,7 @@ public class DoorTests
         var door = DoorAt(new Vector2(1.5f, 0));
         host.Step(2);
         Assert.True(door.show_kelo_part.Active);
+        Match.Drop_pool_stock();
         Spawner.Retrun_Door(door);
 
         var again = DoorAt(new Vector2(3f, 0), kelo_type.露诺, kelo_type.短发柯洛);

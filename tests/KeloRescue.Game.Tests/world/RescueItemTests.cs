@@ -129,6 +129,7 @@ public class RescueItemTests
     {
         using var host = Match.Quiet();
         var item = ItemAt(new Vector2(3, 0));
+        Match.Drop_pool_stock();
         item.Change_Bug();
         item.On_Take();
 

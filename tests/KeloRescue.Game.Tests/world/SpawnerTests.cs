@@ -235,6 +235,7 @@ public class SpawnerTests
             Assert.Equal(1, e.Health);
         }
 
+        Match.Drop_pool_stock();
         first.On_Hurt(Vector3.UnitX);
         host.StepSeconds(0.6f);
         Assert.Single(Spawner.active_enemy);

@@ -1,0 +1,71 @@
+using KeloRescue.Engine.Audio;
+using KeloRescue.Engine.Hosting;
+using KeloRescue.Game;
+using KeloRescue.Game.autoplay;
+
+namespace KeloRescue.Bench;
+
+/// <summary>
+/// A quick guard for CI, no timing in it: runs the steady frames of the frame benchmarks after
+/// their own warm-up and fails when a guarded one allocates a byte. The others are measured and
+/// printed for the record without failing, until they reach 0 too: the first-stage frame (a thrown
+/// sword's trip still leaves a few bytes), the arena frame (enemies coming and going) and a bot
+/// match with enemies on (card choices still allocate).
+/// </summary>
+internal static class SteadyAllocationCheck
+{
+    public const string Option = "--steady-allocations";
+    private const int Frames = 2000;
+
+    public static int Run()
+    {
+        bool clean = true;
+
+        var stageOne = new StageOneFrameBench();
+        stageOne.Setup();
+        clean &= Report("StageOneFrameBench.Frame", Measure(stageOne.Frame), guarded: false);
+        stageOne.Cleanup();
+
+        var combat = new CombatFrameBench();
+        combat.SetupCombat();
+        clean &= Report("CombatFrameBench.Combat", Measure(combat.Combat), guarded: true);
+        combat.Cleanup();
+
+        var arena = new ArenaFrameBench();
+        arena.Setup();
+        clean &= Report("ArenaFrameBench.Frame", Measure(arena.Frame), guarded: false);
+        arena.Cleanup();
+
+        Report("bot match, seed 3, frames 120..2120", BotMatch(seed: 3, warmUp: 120), guarded: false);
+        Console.WriteLine(clean ? "the guarded steady frames allocate nothing" : "a guarded steady frame allocates: see above");
+        return clean ? 0 : 1;
+    }
+
+    private static long Measure(Action frame)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < Frames; i++) frame();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    // The window's frame time and a built draw list, as a windowed match has them.
+    private static long BotMatch(ulong seed, int warmUp)
+    {
+        using var host = new HeadlessHost(rt => GameBoot.Start(rt, Game.scenes.SampleScene.Name),
+            new HeadlessOptions { Seed = seed, NoDataDirectory = true, FrameTime = 1f / 150f, AudioBackend = new SilentAudioBackend(chosen: true) });
+        var bot = new KeloBot(seed);
+        void Frame()
+        {
+            bot.Drive(host.Runtime);
+            host.Step();
+        }
+        for (int i = 0; i < warmUp; i++) Frame();
+        return Measure(Frame);
+    }
+
+    private static bool Report(string what, long bytes, bool guarded)
+    {
+        Console.WriteLine($"{what}: {bytes} B over {Frames} frames ({(double)bytes / Frames:0.##} B per frame){(guarded ? "" : ", not guarded")}");
+        return bytes == 0 || !guarded;
+    }
+}
