@@ -297,6 +297,8 @@ public class BossSkillTests
 
         Match.Gm.Reset_Game();
         host.Step(2);
-        Assert.Empty(PoolManager.instatnce.Pool_Bullet_Dic);
+        // The new match stocks its pools afresh; none of the old match's shots is out.
+        Pools.Check_in_place(host);
+        Assert.DoesNotContain(host.Runtime.Scenes.Active.Objects, o => o.IsAlive && o.Active && o.Get<Bullet>() is not null);
     }
 }
