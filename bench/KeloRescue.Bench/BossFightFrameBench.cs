@@ -1,3 +1,4 @@
+using KeloRescue.Engine.Audio;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using KeloRescue.Engine.Core;
@@ -43,10 +44,7 @@ public class BossFightFrameBench
     public void Setup()
     {
         _host = new HeadlessHost(rt => GameBoot.Start(rt, "SampleScene"),
-            new HeadlessOptions { NoDataDirectory = true, FrameTime = 1f / 150f });
-        // The headless host's recorder writes down every sound played; the desktop's mixer plays
-        // from voices it made at the start. Many shots strike each second here, so the recorder is off.
-        _host.Audio.IsAvailable = false;
+            new HeadlessOptions { NoDataDirectory = true, FrameTime = 1f / 150f, AudioBackend = new SilentAudioBackend(chosen: true) });
         _host.Step(2);
         var gm = Game_Manager.Instance!;
         var player = gm.player;

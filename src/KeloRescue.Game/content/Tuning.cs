@@ -155,4 +155,8 @@ public static class Tuning
     public const int PoolSpares = 2;
     /// <summary>The most player shots in flight at once in the second stage, thrown swords or books at once.</summary>
     public const int PlayerShotStock = 24, ThrownStock = 3;
+    /// <summary>The most boss shots in flight at once: three fans (a shot lives 6 s, a fan comes every 2.6 s).</summary>
+    public const int BossShotStock = 9;
+    /// <summary>Room in a combat query's result list: enemies at their cap, the boss, the player and walls, with margin.</summary>
+    public const int QueryRoom = 32;
 }

@@ -100,6 +100,7 @@ public class CombatInvariantTests
             EnemyTemplates.MonsterName => 1 + Tuning.PoolSpares,
             AttackTemplates.SwordName => Tuning.ThrownStock + Tuning.PoolSpares,
             AttackTemplates.PlayerShotName => Tuning.PlayerShotStock + Tuning.PoolSpares,
+            AttackTemplates.BossShotName => Tuning.BossShotStock + Tuning.PoolSpares,
             _ => 0,
         };
 
