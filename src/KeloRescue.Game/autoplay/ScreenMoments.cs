@@ -42,8 +42,9 @@ public static class ScreenMoments
             "laser" => !panels.On_open_panel && gm.Boss.laser is { laserOn: true } beam && beam.rotate_angle > 10f && In_view(gm.Boss.Transform.Position),
             "cross" => !panels.On_open_panel && gm.Boss.dxplode_bullet is { } bomb && bomb.attack.Owner.ActiveInTree
                 && bomb.attack.an.NormalizedTime is > 0.38f and < 0.55f && In_view(bomb.attack.Transform.Position),
-            "rings" => !panels.On_open_panel && InFlight<combat.Circle_Attack>(gm, r => r.an.StateName == combat.Circle_Attack.State && In_view(r.Transform.Position)) >= 2,
-            "landing" => !panels.On_open_panel && gm.Boss.Saw_due > gm.Boss.Runtime.Clock.Time + 0.2f && In_view(gm.Boss.Transform.Position),
+            "rings" => !panels.On_open_panel && InFlight<combat.Circle_Attack>(gm, r => r.an.StateName == combat.Circle_Attack.State && In_view(r.Transform.Position)) >= 2
+                && InFlight<combat.Circle_Attack>(gm, r => r.an.StateName == combat.Circle_Attack.State && r.an.NormalizedTime is > 0.64f and < 0.72f) >= 1,
+            "landing" => !panels.On_open_panel && gm.Boss.phase is { is_stage_anim: false } && gm.Boss.Saw_due > gm.Boss.Runtime.Clock.Time + 0.2f && In_view(gm.Boss.Transform.Position),
             "chase" => !panels.On_open_panel && gm.is_two_stage && gm.Boss.phase is { Can_Move: true, is_stage_anim: false, is_dash: false } && gm.Boss.Agent is { IsActiveAndEnabled: true }
                 && In_view(gm.Boss.Transform.Position) && Near_boss(gm, 6f) && InFlight<combat.Bullet>(gm, b => b.is_inite && b.Is_player) >= 2,
             "victory" => gm.is_end && gm.Boss.is_dead && panels.Panel_name != "Game_wine" && Camera_Manager.Instance!.Mian_camera.OrthographicSize < 2.8f,
