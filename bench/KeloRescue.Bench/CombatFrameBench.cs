@@ -43,6 +43,8 @@ public class CombatFrameBench
         _host = new HeadlessHost(rt => GameBoot.Start(rt, "SampleScene"),
             new HeadlessOptions { NoDataDirectory = true, FrameTime = 1f / 150f, AudioBackend = new SilentAudioBackend(chosen: true) });
         _host.Step(2);
+        // The boss stands idle: its skills are measured by the boss-fight frame.
+        Game_Manager.Instance!.Boss.Enabled = false;
         var player = Game_Manager.Instance!.player;
         player.Max_Health = 1e9f;
         // Bites and shots land but take nothing: the frame is the fight, not the game over.

@@ -31,6 +31,11 @@ internal static class SteadyAllocationCheck
         clean &= Report("CombatFrameBench.Combat", Measure(combat.Combat), guarded: true);
         combat.Cleanup();
 
+        var boss = new BossFightFrameBench();
+        boss.Setup();
+        clean &= Report("BossFightFrameBench.BossFight", Measure(boss.BossFight), guarded: true);
+        boss.Cleanup();
+
         var arena = new ArenaFrameBench();
         arena.Setup();
         clean &= Report("ArenaFrameBench.Frame", Measure(arena.Frame), guarded: false);

@@ -7,6 +7,7 @@ using KeloRescue.Engine.Logging;
 using KeloRescue.Engine.Physics;
 using KeloRescue.Engine.Randomness;
 using KeloRescue.Engine.Rendering;
+using KeloRescue.Engine.Replays;
 using KeloRescue.Engine.Scenes;
 using KeloRescue.Engine.Sequences;
 using KeloRescue.Engine.Storage;
@@ -77,7 +78,32 @@ public sealed class GameRuntime : IDisposable
 
     public bool QuitRequested { get; private set; }
 
-    public void RunFrame(float realDelta) => Frames.Run(realDelta);
+    /// <summary>The recording under way, if any: every input change and frame goes into it.</summary>
+    public ReplayRecorder? Recording { get; private set; }
+
+    public void RunFrame(float realDelta)
+    {
+        Recording?.Frame(realDelta, Screen);
+        Frames.Run(realDelta);
+    }
+
+    /// <summary>Starts writing down every input change and frame from here on.</summary>
+    public ReplayRecorder Record(ReplayHeader header)
+    {
+        if (Recording is not null) throw new InvalidOperationException("A recording is already under way.");
+        Recording = new ReplayRecorder(header, Screen);
+        Input.Listener = Recording;
+        return Recording;
+    }
+
+    /// <summary>Stops the recording under way and hands it back to be finished.</summary>
+    public ReplayRecorder? StopRecording()
+    {
+        var r = Recording;
+        Recording = null;
+        if (Input.Listener == r) Input.Listener = null;
+        return r;
+    }
 
     /// <summary>Asks the host to end the program after this frame.</summary>
     public void Quit() => QuitRequested = true;

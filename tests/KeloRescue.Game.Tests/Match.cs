@@ -17,16 +17,19 @@ internal static class Match
         return host;
     }
 
-    /// <summary>A started match whose spawner places no doors, rescue items or enemies on its own.</summary>
+    /// <summary>A started match whose spawner places no doors, rescue items or enemies on its own, and whose boss stands idle.</summary>
     public static HeadlessHost Quiet(ulong seed = 1)
     {
         var host = Start(seed);
         Spawner.Max_Door_Count = 0;
         Spawner.Max_Save_Count = 0;
         Spawner.Max_Enemy_Count = 0;
+        Idle_boss();
         return host;
     }
 
+    /// <summary>The boss stays a target but tries no skill, shot, dash or chase of its own.</summary>
+    public static void Idle_boss() => Gm.Boss.Enabled = false;
     /// <summary>
     /// Lets go of the idle copies the match stocked its pools with, so the next take from a pool
     /// is the object returned to it last (for tests of what a reused object carries over).

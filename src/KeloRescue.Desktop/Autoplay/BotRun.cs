@@ -34,10 +34,12 @@ internal sealed class BotRun : IAutoplayRun
     }
 
     /// <summary>Asked after each frame, as the headless matches of the tests do, so a seed ends on the same frame.</summary>
-    public bool Finished => (_outcome ??= Outcome()) is not null;
+    public bool Finished => (_outcome ??= Ended()) is not null;
 
-    private string? Outcome() => _frames == 0 ? null : MatchRunner.Outcome(_untilStage2)
+    private string? Ended() => _frames == 0 ? null : MatchRunner.Outcome(_untilStage2)
         ?? (Game_Manager.Instance is { } gm && gm.Game_Time > MatchRunner.GameTimeLimit ? "timeout" : null);
+
+    public string? Outcome => Finished ? _outcome : null;
 
     public string Summary => MatchRunner.Result(_runtime.Random.Seed, _outcome ?? "unfinished", _frames).Summary();
 }

@@ -15,6 +15,9 @@ internal interface IAutoplayRun
     /// </summary>
     void AimFor(string moment);
 
+    /// <summary>How the run ended ("win", "lose", "stage2", "timeout"); null while it goes on.</summary>
+    string? Outcome { get; }
+
     /// <summary>The one line printed when the run ends (outcome, game time, seed).</summary>
     string Summary { get; }
 }

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Globalization;
 using System.CommandLine.Parsing;
 using KeloRescue.Desktop.Composition;
+using KeloRescue.Desktop.Replays;
 
 namespace KeloRescue.Desktop.CommandLine;
 
@@ -34,6 +35,8 @@ internal static class HostCommand
     private static readonly Option<bool> TestCard = new("--test-card") { Description = "Draw the renderer's fixed test picture (for checking the window and letterboxing)." };
     private static readonly Option<string?> When = new("--when") { Description = $"With --screenshot: take the picture once the match reaches this moment ({string.Join(", ", KeloRescue.Game.autoplay.ScreenMoments.Names)}); --frames is then the most to wait.", HelpName = "MOMENT", CustomParser = r => OneOf(r, "--when", KeloRescue.Game.autoplay.ScreenMoments.Names) };
     private static readonly Option<int> Steps = new("--steps") { Description = "With --screenshot: simulation frames per drawn frame, to reach a moment sooner.", HelpName = "N", DefaultValueFactory = _ => 1, CustomParser = r => ParseCount(r, "--steps", MaxSteps) ?? 1 };
+    private static readonly Option<string?> Record = new("--record") { Description = "Record the match into FILE: its seed and every input, frame by frame, until it is won or lost (or the run stops); --replay plays it back.", HelpName = "FILE", CustomParser = r => ParseOutputPath(r, "--record", "a file name for the replay") };
+    private static readonly Option<LoadedReplay?> Replay = new("--replay") { Description = "Play back a match recorded with --record, in a window or with --headless, to the same end; the summary line's checksum says it did.", HelpName = "FILE", CustomParser = ParseReplay };
     private static readonly Option<bool> Verbose = new("--verbose") { Description = "Print every log line, not only warnings and errors (and, with a window, the bytes allocated per frame)." };
 
     public static int Run(string[] args)
@@ -53,7 +56,7 @@ internal static class HostCommand
     private static RootCommand Build()
     {
         var root = new RootCommand("柯洛救援 Kelo Rescue: lead the Kelo companions to the safe room, then beat the boss.");
-        Option[] options = [Scene, Seed, DataDir, Host, Autoplay, Bot, Until, Screenshot, Frames, When, Steps, Size, Headless, TestCard, Verbose];
+        Option[] options = [Scene, Seed, DataDir, Host, Autoplay, Bot, Until, Screenshot, Frames, When, Steps, Size, Headless, TestCard, Record, Replay, Verbose];
         foreach (var option in options) root.Add(option);
         root.SetAction(parsed => HostComposition.Run(ToSettings(parsed)));
         return root;
@@ -69,7 +72,21 @@ internal static class HostCommand
         if (p.GetValue(Headless) && p.GetValue(TestCard)) return "--test-card needs a window: leave out --headless.";
         if ((Given(When) || Given(Steps)) && !Given(Screenshot)) return "--when and --steps only work together with --screenshot.";
         // The first screens wait for a player, and a screenshot run steps too fast for one: only the bot gets from there to a match.
-        if (Given(When) && !p.GetValue(Autoplay) && p.GetValue(Scene) is not (Game.scenes.SampleScene.Name or Game.GameBoot.FirstLevel))
+        if (Given(Record) && Given(Replay)) return "--record and --replay cannot go together: a replay plays a recording back as it was.";
+        if (Given(Replay))
+        {
+            foreach (var (option, what) in new (Option, string)[] { (Seed, "seed"), (Scene, "scene"), (Host, "phone host"), (Autoplay, "inputs"), (Bot, "inputs"), (Until, "end") })
+                if (Given(option)) return $"--replay plays the recording's own {what}: leave out {option.Name}.";
+            if (p.GetValue(TestCard)) return "--test-card draws its fixed picture, not a match: leave out --test-card or --replay.";
+            if (Given(Frames) && !Given(Screenshot)) return "--replay runs to the recording's end: leave out --frames (with --screenshot it is the most frames to wait for the picture).";
+        }
+        if (Given(Record))
+        {
+            if (p.GetValue(Scene) is { } scene && scene is not (Game.scenes.SampleScene.Name or Game.GameBoot.FirstLevel))
+                return $"--record records a match: leave out --scene or start in {Game.scenes.SampleScene.Name}, not '{scene}'.";
+            if (p.GetValue(TestCard)) return "--record records a match: leave out --test-card.";
+        }
+        if (Given(When) && !p.GetValue(Autoplay) && !Given(Replay) && !Given(Record) && p.GetValue(Scene) is not (Game.scenes.SampleScene.Name or Game.GameBoot.FirstLevel))
             return "--when waits for a moment of the match, which nothing plays to from the first screens: add --autoplay, or start in the match with --scene SampleScene.";
         return null;
     }
@@ -106,15 +123,17 @@ internal static class HostCommand
         return null;
     }
 
-    // Checked now, so a picture that could never be saved is not found out after every frame has run.
-    private static string? ParseShotPath(ArgumentResult result)
+    private static string? ParseShotPath(ArgumentResult result) => ParseOutputPath(result, "--screenshot", "a file name for the picture");
+
+    // Checked now, so a file that could never be saved is not found out after every frame has run.
+    private static string? ParseOutputPath(ArgumentResult result, string option, string what)
     {
-        string? path = NotEmpty(result, "--screenshot", "a file name for the picture");
+        string? path = NotEmpty(result, option, what);
         if (path is null) return null;
         string full = Path.GetFullPath(path);
         if (Directory.Exists(full) || Path.EndsInDirectorySeparator(path))
         {
-            result.AddError($"--screenshot needs a file name for the picture, but '{path}' is a directory.");
+            result.AddError($"{option} needs {what}, but '{path}' is a directory.");
             return null;
         }
         for (string? folder = Path.GetDirectoryName(full); folder is not null; folder = Path.GetDirectoryName(folder))
@@ -122,11 +141,43 @@ internal static class HostCommand
             if (Directory.Exists(folder)) break;
             if (File.Exists(folder))
             {
-                result.AddError($"--screenshot cannot save '{path}': '{folder}' is a file, not a folder.");
+                result.AddError($"{option} cannot save '{path}': '{folder}' is a file, not a folder.");
                 return null;
             }
         }
         return path;
+    }
+
+    /// <summary>The whole file is read and checked here, so a bad replay is refused before any frame.</summary>
+    private static LoadedReplay? ParseReplay(ArgumentResult result)
+    {
+        string? path = NotEmpty(result, "--replay", "a replay file");
+        if (path is null) return null;
+        byte[] bytes;
+        try
+        {
+            if (Directory.Exists(path))
+            {
+                result.AddError($"--replay needs a replay file, but '{path}' is a directory.");
+                return null;
+            }
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            string why = ex is FileNotFoundException or DirectoryNotFoundException ? "there is no such file" : ex.Message.TrimEnd('.');
+            result.AddError($"--replay cannot open '{path}': {why}.");
+            return null;
+        }
+        try
+        {
+            return new LoadedReplay(path, Game.autoplay.MatchReplay.Read(bytes));
+        }
+        catch (KeloRescue.Engine.Replays.ReplayFileException ex)
+        {
+            result.AddError($"--replay cannot play '{path}': {ex.Message}.");
+            return null;
+        }
     }
 
     private static string Token(ArgumentResult result) => result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
@@ -141,7 +192,8 @@ internal static class HostCommand
 
     private static HostSettings ToSettings(ParseResult p) => new()
     {
-        Scene = p.GetValue(Scene),
+        // A recording is of a match, so it starts in one.
+        Scene = p.GetValue(Scene) ?? (p.GetValue(Record) is not null ? Game.scenes.SampleScene.Name : null),
         Seed = p.GetValue(Seed),
         DataDirectory = p.GetValue(DataDir),
         Host = p.GetValue(Host) == "sim" ? HostChoice.Sim : HostChoice.None,
@@ -156,5 +208,7 @@ internal static class HostCommand
         Headless = p.GetValue(Headless),
         TestCard = p.GetValue(TestCard),
         Verbose = p.GetValue(Verbose),
+        RecordPath = p.GetValue(Record),
+        Replay = p.GetValue(Replay),
     };
 }

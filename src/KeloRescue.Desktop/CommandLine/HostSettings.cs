@@ -37,6 +37,12 @@ internal sealed record HostSettings
 
     public bool Verbose { get; init; }
 
+    /// <summary>Where --record saves the match; null records nothing.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>The recording --replay plays back, read and checked; null plays live.</summary>
+    public Replays.LoadedReplay? Replay { get; init; }
+
     /// <summary>Frames go to a texture rather than the window (no display; the host's display check decides).</summary>
     public bool DrawOffscreen { get; init; }
 

@@ -1,4 +1,5 @@
 using KeloRescue.Desktop.CommandLine;
+using KeloRescue.Desktop.Replays;
 using KeloRescue.Engine.Audio;
 using KeloRescue.Engine.Hosting;
 
@@ -9,13 +10,15 @@ internal static class HeadlessRun
 {
     public static int Run(HostSettings settings)
     {
+        if (settings.Replay is { } replay) return Replay(settings, replay);
         using var host = HostRuntime.Create(settings, new SilentAudioBackend(chosen: true), audioProblem: null);
         var runtime = host.Runtime;
         runtime.BuildDrawList = false;
         host.Start(settings.Scene);
         var autoplay = settings.Autoplay ? host.BeginAutoplay(settings.AutoplayUntil, settings.BotStyle) : null;
+        var record = settings.RecordPath is { } path ? new RecordRun(runtime, path, HostRuntime.HostName(settings.Host)) : null;
         int? limit = settings.FrameLimit;
-        if (limit is null && autoplay is null) Console.WriteLine("Running headless until the game quits (Ctrl+C stops it).");
+        if (limit is null && autoplay is null && record is null) Console.WriteLine("Running headless until the game quits (Ctrl+C stops it).");
 
         // The same frame time as the game's headless tests, so a seed replays the same match.
         float frameTime = new HeadlessOptions().FrameTime;
@@ -25,10 +28,23 @@ internal static class HeadlessRun
             autoplay?.BeforeFrame();
             runtime.RunFrame(frameTime);
             frames++;
+            if (record?.After_frame() == true) break;
             if (autoplay is { Finished: true }) break;
         }
+        record?.Stop(autoplay?.Outcome ?? "unfinished");
         if (autoplay is not null) Console.WriteLine(autoplay.Summary);
+        else if (record?.Result is { } ended) Console.WriteLine(ended.Summary());
         runtime.Log.Info($"headless run ended after {frames} frames ({runtime.Clock.Time:0.00} s of game time)");
         return 0;
+    }
+
+    private static int Replay(HostSettings settings, LoadedReplay loaded)
+    {
+        using var host = HostRuntime.ForReplay(settings, loaded.Replay, new SilentAudioBackend(chosen: true));
+        host.Runtime.BuildDrawList = false;
+        host.Start(loaded.Replay.Header.Scene);
+        var run = new ReplayRun(host.Runtime, loaded.Replay);
+        while (run.Step()) { }
+        return run.Report();
     }
 }

@@ -16,10 +16,36 @@ internal sealed class HostRuntime : IDisposable
 {
     private readonly FileLogSink _logFile;
 
-    private HostRuntime(GameRuntime runtime, FileLogSink logFile)
+    private readonly string? _ownedDataDirectory;
+
+    private HostRuntime(GameRuntime runtime, FileLogSink logFile, string? ownedDataDirectory = null)
     {
         Runtime = runtime;
         _logFile = logFile;
+        _ownedDataDirectory = ownedDataDirectory;
+    }
+
+    /// <summary>The phone host's name as the command line and the replay file write it.</summary>
+    public static string HostName(HostChoice choice) => choice == HostChoice.Sim ? "sim" : "none";
+
+    /// <summary>
+    /// The runtime a replay needs: its seed, its phone host and its screen. Its data lives in a
+    /// directory of its own that goes with the run, so playing a match back changes no settings
+    /// and no best time.
+    /// </summary>
+    public static HostRuntime ForReplay(HostSettings settings, KeloRescue.Engine.Replays.Replay replay, IAudioBackend audio, string? audioProblem = null)
+    {
+        var h = replay.Header;
+        string data = Path.Combine(Path.GetTempPath(), "kelo-replay-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        var made = Create(settings with
+        {
+            Seed = h.Seed,
+            Host = h.Host == "sim" ? HostChoice.Sim : HostChoice.None,
+            DataDirectory = data,
+        }, audio, audioProblem);
+        made.Runtime.Screen.Resize(h.ScreenWidth, h.ScreenHeight);
+        return new HostRuntime(made.Runtime, made._logFile, data);
     }
 
     public GameRuntime Runtime { get; }
@@ -85,5 +111,13 @@ internal sealed class HostRuntime : IDisposable
     {
         Runtime.Dispose();
         _logFile.Dispose();
+        if (_ownedDataDirectory is null) return;
+        try
+        {
+            Directory.Delete(_ownedDataDirectory, recursive: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 }

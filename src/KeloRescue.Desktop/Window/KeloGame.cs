@@ -5,6 +5,7 @@ using KeloRescue.Desktop.Autoplay;
 using KeloRescue.Desktop.CommandLine;
 using KeloRescue.Desktop.Diagnostics;
 using KeloRescue.Desktop.Input;
+using KeloRescue.Desktop.Replays;
 using KeloRescue.Desktop.Rendering;
 using KeloRescue.Desktop.Text;
 using KeloRescue.Engine;
@@ -34,6 +35,16 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
     private TextRenderer? _text;
     private OffscreenTarget? _offscreen;
     private IAutoplayRun? _autoplay;
+    private RecordRun? _record;
+    private ReplayRun? _replay;
+    /// <summary>Real seconds a replay has been watched, against which its recorded frame times are played.</summary>
+    private double _replayWatched;
+    private float _replayHold = -1;
+    /// <summary>A watched replay catches up at most this many frames a drawn frame, and drops a lag beyond the second (s).</summary>
+    private const int ReplayCatchUp = 12;
+    private const float ReplayMostBehind = 0.25f;
+    /// <summary>After a replay's last frame the window stays this long (s), so its end can be seen.</summary>
+    public const float ReplayHold = 3f;
     private const int MomentSettleFrames = 45;
     private int _momentFrames;
     private long _frames;
@@ -75,6 +86,16 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
         if (_settings.ShotMoment is { } moment) autoplay.AimFor(moment);
     }
 
+    /// <summary>Records the match from the first frame; the file is saved when the match ends (or at exit).</summary>
+    public void Attach(RecordRun record) => _record = record;
+
+    /// <summary>Plays a recording back instead of reading the devices; the window closes a moment after its end.</summary>
+    public void Attach(ReplayRun replay)
+    {
+        _replay = replay;
+        _modes.FollowsWindow = false;
+    }
+
     /// <summary>Set when the run asked for a moment that never came: why, in a few words; nothing was saved.</summary>
     public string? MomentMissed { get; private set; }
 
@@ -107,18 +128,29 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
         if (step)
         {
             _modes.SyncScreen();
-            // The bot owns the pointer and the stick while it plays.
-            if (_autoplay is null) _input.Poll(IsActive);
-            for (int i = 0; i < _settings.StepsPerFrame; i++)
+            // A fleeting moment is held by running no more frames until its picture is taken.
+            if (_momentFrames > 0 && _settings.ShotMoment is { } fleeting && ScreenMoments.Is_fleeting(fleeting)) { }
+            else if (_replay is not null) Watch_replay(measured);
+            else
             {
-                _autoplay?.BeforeFrame();
-                _runtime.RunFrame(_frameSeconds);
+                // The bot owns the pointer and the stick while it plays.
+                if (_autoplay is null) _input.Poll(IsActive);
+                for (int i = 0; i < _settings.StepsPerFrame; i++)
+                {
+                    _autoplay?.BeforeFrame();
+                    _runtime.RunFrame(_frameSeconds);
+                    // Saved when the match ends; a person keeps the window to look at the end panel.
+                    _record?.After_frame();
+                }
             }
-            if (_settings.ShotMoment is { } moment) _momentFrames = ScreenMoments.Holds(moment) ? _momentFrames + 1 : 0;
+            if (_settings.ShotMoment is { } moment)
+            {
+                _momentFrames = ScreenMoments.Holds(moment) ? _momentFrames + 1 : 0;
+            }
             if (_settings.TestCard) TestCard.Fill(_runtime.DrawList, _runtime.Screen);
             _frames++;
         }
-        if (_runtime.QuitRequested || _autoplay is { Finished: true })
+        if (_runtime.QuitRequested || _autoplay is { Finished: true } || _replayHold == 0)
         {
             // A moment that holds now (the game-over panel, say) still gets its picture first.
             if (_settings.ShotMoment is not { } awaited) Exit();
@@ -126,6 +158,31 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
         }
         _allocatedAtStart = allocated;
         base.Update(gameTime);
+    }
+
+    /// <summary>
+    /// Plays the recorded frames at the pace they were recorded (or as fast as a screenshot run
+    /// steps), each with its own frame time; after the last one the end stays a moment.
+    /// </summary>
+    private void Watch_replay(float measured)
+    {
+        var replay = _replay!;
+        if (replay.Finished)
+        {
+            // Past its end nothing is recorded: the end panel finishes opening, then the window goes.
+            _runtime.RunFrame(measured);
+            _replayHold = MathF.Max(0, _replayHold - measured);
+            return;
+        }
+        _replayWatched = Math.Min(_replayWatched + measured, replay.Played + ReplayMostBehind);
+        int budget = FixedFrames ? _settings.StepsPerFrame : ReplayCatchUp;
+        for (int i = 0; i < budget && (FixedFrames || replay.Played < _replayWatched); i++)
+        {
+            if (replay.Step()) continue;
+            _runtime.Input.ReleaseAll();
+            _replayHold = FixedFrames ? 0 : ReplayHold;
+            break;
+        }
     }
 
     protected override void Draw(GameTime gameTime)
@@ -187,6 +244,8 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
     private void OnSteppingChanged(bool step)
     {
         _stepping = step;
+        // A replay's input is its own: letting go of keys here would be one more input it never had.
+        if (_replay is not null) return;
         var audio = _runtime.Audio.Backend as StreamingAudioBackend;
         if (step)
         {
@@ -199,6 +258,13 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
 
     private void OnKey(Microsoft.Xna.Framework.Input.Keys key, bool down)
     {
+        if (_replay is not null)
+        {
+            // Watching, the keys work the window only.
+            if (down && key == Microsoft.Xna.Framework.Input.Keys.F11) _modes.ToggleFullScreen();
+            else if (down && key == Microsoft.Xna.Framework.Input.Keys.F3) _overlay.Toggle();
+            return;
+        }
         bool altEnter = key == Microsoft.Xna.Framework.Input.Keys.Enter && _input.AltHeld;
         if (altEnter)
         {

@@ -42,9 +42,16 @@ internal sealed class WindowModes
         SyncScreen();
     }
 
+    /// <summary>
+    /// Whether the runtime's screen follows the window. Off for a replay, whose screen is the
+    /// recording's: the pointer positions it feeds are in that screen's pixels.
+    /// </summary>
+    public bool FollowsWindow { get; set; } = true;
+
     /// <summary>Tells the runtime the drawing area's size; the renderer lays out from the back buffer each frame.</summary>
     public void SyncScreen()
     {
+        if (!FollowsWindow) return;
         var parameters = _graphics.GraphicsDevice.PresentationParameters;
         _screen.Resize(parameters.BackBufferWidth, parameters.BackBufferHeight);
     }
@@ -59,6 +66,6 @@ internal sealed class WindowModes
             _graphics.PreferredBackBufferWidth = bounds.Width;
             _graphics.PreferredBackBufferHeight = bounds.Height;
         }
-        _screen.Resize(bounds.Width, bounds.Height);
+        if (FollowsWindow) _screen.Resize(bounds.Width, bounds.Height);
     }
 }

@@ -1,6 +1,7 @@
 using KeloRescue.Desktop.Audio;
 using KeloRescue.Desktop.CommandLine;
 using KeloRescue.Desktop.Composition;
+using KeloRescue.Desktop.Replays;
 using KeloRescue.Desktop.Text;
 
 namespace KeloRescue.Desktop.Window;
@@ -15,12 +16,20 @@ internal static class WindowRun
         if (DisplayCheck.NoDisplay) Console.WriteLine(DisplayCheck.NoDisplayNote);
         byte[] font = BundledFont.Load();
         var audio = AudioStartup.Open(out string? audioProblem);
-        using var host = HostRuntime.Create(settings, audio, audioProblem);
-        host.Start(settings.Scene);
+        var replay = settings.Replay?.Replay;
+        if (replay is not null && settings.WindowSize == WindowSize.Default)
+            settings = settings with { WindowSize = new WindowSize(Math.Clamp(replay.Header.ScreenWidth, WindowSize.Smallest, WindowSize.Largest),
+                Math.Clamp(replay.Header.ScreenHeight, WindowSize.Smallest, WindowSize.Largest)) };
+        using var host = replay is not null ? HostRuntime.ForReplay(settings, replay, audio, audioProblem) : HostRuntime.Create(settings, audio, audioProblem);
+        host.Start(replay?.Header.Scene ?? settings.Scene);
         var autoplay = settings.Autoplay ? host.BeginAutoplay(settings.AutoplayUntil, settings.BotStyle) : null;
+        var record = settings.RecordPath is { } path ? new RecordRun(host.Runtime, path, HostRuntime.HostName(settings.Host)) : null;
+        var watching = replay is not null ? new ReplayRun(host.Runtime, replay) : null;
 
         using var game = Open(host, settings, font);
         if (autoplay is not null) game.Attach(autoplay);
+        if (record is not null) game.Attach(record);
+        if (watching is not null) game.Attach(watching);
         try
         {
             game.Run();
@@ -29,7 +38,10 @@ internal static class WindowRun
         {
             throw new HostStartupException($"could not open an OpenGL window: {ex.Message}", ex);
         }
+        record?.Stop(autoplay?.Outcome ?? "unfinished");
         if (autoplay is not null) Console.WriteLine(autoplay.Summary);
+        else if (record?.Result is { } ended) Console.WriteLine(ended.Summary());
+        int replayed = watching?.Report() ?? 0;
         if (game.MomentMissed is { } why)
         {
             Console.Error.WriteLine($"Kelo Rescue: {why}.");
@@ -38,7 +50,7 @@ internal static class WindowRun
         var stats = game.Stats;
         if (stats.RunFrames > 0)
             host.Runtime.Log.Info($"{stats.Frames} frames; over the {stats.RunFrames} after warm-up the host worked {stats.RunWorkMilliseconds / stats.RunFrames:0.000} ms and allocated {(double)stats.RunBytes / stats.RunFrames:0.##} B per frame ({stats.RunBytes} B in all); over the last {stats.RecentCount} frames {(double)stats.RecentBytes / stats.RecentCount:0.##} B per frame ({stats.RecentBytes} B in all)");
-        return 0;
+        return replayed;
     }
 
     private static KeloGame Open(HostRuntime host, HostSettings settings, byte[] font)

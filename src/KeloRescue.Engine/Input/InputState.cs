@@ -32,6 +32,9 @@ public sealed class InputState
     /// <summary>False when the host knows no pointer is over the window.</summary>
     public bool PointerPresent { get; private set; } = true;
 
+    /// <summary>Told of every change below as it is made; null for none.</summary>
+    public IInputListener? Listener { get; set; }
+
     public bool IsHeld(Key key) => _held[(int)key];
     public bool WasPressed(Key key) => _pressed[(int)key];
     public bool WasReleased(Key key) => _released[(int)key];
@@ -41,25 +44,34 @@ public sealed class InputState
         int i = (int)key;
         if (_held[i] == down) return;
         _held[i] = down;
+        Listener?.OnKey(key, down);
         if (down) _pressed[i] = true;
         else _released[i] = true;
     }
 
     /// <summary>A gamepad's left stick, each axis -1..1, y up.</summary>
-    public void SetStick(Vector2 value) => _stick = value;
+    public void SetStick(Vector2 value)
+    {
+        if (_stick == value) return;
+        _stick = value;
+        Listener?.OnStick(value);
+    }
 
     public Vector2 Stick => _stick;
 
     public void SetPointer(Vector2 position, bool present = true)
     {
+        if (PointerPosition == position && PointerPresent == present) return;
         PointerPosition = position;
         PointerPresent = present;
+        Listener?.OnPointer(position, present);
     }
 
     public void SetPointerButton(bool down)
     {
         if (PointerHeld == down) return;
         PointerHeld = down;
+        Listener?.OnPointerButton(down);
         if (down) PointerWentDown = true;
         else PointerWentUp = true;
         if (_edgeCount == MaxPointerEdges)
@@ -102,9 +114,9 @@ public sealed class InputState
     {
         for (int i = 0; i < KeyCount; i++) SetKey((Key)i, false);
         // Let go as if away from the window, so a held button is not pressed by it.
-        if (PointerHeld) PointerPresent = false;
+        if (PointerHeld) SetPointer(PointerPosition, present: false);
         SetPointerButton(false);
-        _stick = Vector2.Zero;
+        SetStick(Vector2.Zero);
     }
 
     internal void EndFrame()

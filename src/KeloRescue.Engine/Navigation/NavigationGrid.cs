@@ -88,8 +88,9 @@ public sealed partial class NavigationGrid
         }
         LayOut();
         MarkBlocked();
-        // Sized with the grid, so the first search after a build allocates nothing.
+        // Sized with the grid, so no search after a build allocates, however long its path.
         _search.Reserve(Width * Height);
+        _cells.EnsureCapacity(Width * Height);
     }
 
     public bool IsWalkable(Vector2 point)

@@ -154,12 +154,15 @@ public sealed class KeloBot
         {
             float a = _rng.Range(0f, MathF.PI * 2);
             _wiggle = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            // Pinned beside the boss, shaking loose toward it would only be another hit.
+            if (_style == BotStyle.Fights && _threats.Leads_into_boss(pos.XY(), _wiggle)) _wiggle = -_wiggle;
             _wiggleFor = 0.4f;
             _stuckFor = 0;
         }
         if (_wiggleFor > 0)
         {
             _wiggleFor -= dt;
+            // Shaking loose, the fighter still minds what is about: a random push may lead into the boss.
             Push(runtime.Input, _wiggle);
             _framesSincePlan = ReplanFrames;
             return;
@@ -212,7 +215,12 @@ public sealed class KeloBot
             _cornerIndex++;
         var aim = _corners.Count > 0 ? _corners[_cornerIndex] : target.XY();
         var wanted = Vec.NormalizedOrZero(aim - pos.XY());
-        if (_style == BotStyle.Fights) wanted = _threats.Steer(runtime, gm.player, wanted);
+        if (_style == BotStyle.Fights)
+        {
+            // Ran straight off, a chasing boss pins it in a corner: close by, it circles the boss instead.
+            if (_threats.Kite(gm.player) is { } round) wanted = round;
+            wanted = _threats.Steer(runtime, gm.player, wanted);
+        }
         Push(runtime.Input, wanted);
     }
 
@@ -228,7 +236,8 @@ public sealed class KeloBot
         var door = Nearest(spawner.active_door, pos, threats, out float doorDistance);
         var item = Nearest(spawner.active_save, pos, threats, out float itemDistance);
         int chain = gm.player.kelo_queue.Count;
-        if (gm.is_two_stage) return item ?? door;
+        // In the second stage a hit with no companion loses the match: a door comes first then.
+        if (gm.is_two_stage) return chain == 0 ? door ?? item : item ?? door;
         if (chain == 0) return door ?? item;
         if (door is not null && chain < 3 && doorDistance < itemDistance * 0.6f) return door;
         return item ?? door;

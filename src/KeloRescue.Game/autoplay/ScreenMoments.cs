@@ -10,7 +10,14 @@ public static class ScreenMoments
     public static readonly IReadOnlyList<string> Names = new[]
     {
         "chain3", "cards", "saferoom", "gameover", "stage2", "fight", "shield", "swords", "core", "monster", "shots",
+        "laser", "cross", "rings", "landing", "chase", "victory", "win",
     };
+
+    /// <summary>
+    /// Moments over in a blink (a blast, a landing): a screenshot run runs no more frames once one
+    /// comes, so it holds while the picture is taken.
+    /// </summary>
+    public static bool Is_fleeting(string name) => name is "laser" or "cross" or "rings" or "landing" or "victory";
 
     /// <summary>Whether the moment holds in the running match.</summary>
     public static bool Holds(string name)
@@ -32,9 +39,31 @@ public static class ScreenMoments
             "core" => !panels.On_open_panel && gm.player.Eat_enemy && Spawn_Manager.Instance!.active_enemy.Exists(e => e.On_eat),
             "monster" => !panels.On_open_panel && Spawn_Manager.Instance!.active_enemy.Exists(e => e.is_monster_kelo && Vec.Distance2D(e.Transform.Position, gm.player.Transform.Position) < 5f),
             "shots" => !panels.On_open_panel && gm.is_two_stage && InFlight<combat.Bullet>(gm, b => b.is_inite && b.Is_player) >= 3,
+            "laser" => !panels.On_open_panel && gm.Boss.laser is { laserOn: true } beam && beam.rotate_angle > 10f && In_view(gm.Boss.Transform.Position),
+            "cross" => !panels.On_open_panel && gm.Boss.dxplode_bullet is { } bomb && bomb.attack.Owner.ActiveInTree
+                && bomb.attack.an.NormalizedTime is > 0.38f and < 0.55f && In_view(bomb.attack.Transform.Position),
+            "rings" => !panels.On_open_panel && InFlight<combat.Circle_Attack>(gm, r => r.an.StateName == combat.Circle_Attack.State && In_view(r.Transform.Position)) >= 2
+                && InFlight<combat.Circle_Attack>(gm, r => r.an.StateName == combat.Circle_Attack.State && r.an.NormalizedTime is > 0.64f and < 0.72f) >= 1,
+            "landing" => !panels.On_open_panel && gm.Boss.phase is { is_stage_anim: false } && gm.Boss.Saw_due > gm.Boss.Runtime.Clock.Time + 0.2f && In_view(gm.Boss.Transform.Position),
+            "chase" => !panels.On_open_panel && gm.is_two_stage && gm.Boss.phase is { Can_Move: true, is_stage_anim: false, is_dash: false } && gm.Boss.Agent is { IsActiveAndEnabled: true }
+                && In_view(gm.Boss.Transform.Position) && Near_boss(gm, 6f) && InFlight<combat.Bullet>(gm, b => b.is_inite && b.Is_player) >= 2,
+            "victory" => gm.is_end && gm.Boss.is_dead && panels.Panel_name != "Game_wine" && Camera_Manager.Instance!.Mian_camera.OrthographicSize < 2.8f,
+            "win" => panels.Panel_name == "Game_wine",
             _ => false,
         };
     }
+
+    /// <summary>Whether a point of the world is on screen, clear of the safe room at the right.</summary>
+    private static bool In_view(Vector3 at)
+    {
+        var cam = Camera_Manager.Instance!;
+        var c = cam.Camera_transform.Position;
+        float half = cam.Mian_camera.OrthographicSize;
+        return at.X > c.X - half * 1.6f && at.X < c.X + half * 0.9f && MathF.Abs(at.Y + 0.8f - c.Y) < half * 0.8f;
+    }
+
+    private static bool Near_boss(Game_Manager gm, float within) =>
+        Vec.Distance2D(gm.Boss.Transform.Position, gm.player.Transform.Position) < within;
 
     private static int EnemiesNear(Game_Manager gm, float within)
     {

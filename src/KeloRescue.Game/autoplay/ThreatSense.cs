@@ -1,6 +1,7 @@
 using KeloRescue.Engine.Navigation;
 using KeloRescue.Game.characters;
 using KeloRescue.Game.combat;
+using KeloRescue.Game.core;
 using KeloRescue.Game.world;
 
 namespace KeloRescue.Game.autoplay;
@@ -27,13 +28,24 @@ internal sealed class ThreatSense
 
     private static readonly Vector2[] Unit = BuildUnit();
 
+    private readonly BossThreats _boss = new();
+
     public Vector2 Steer(GameRuntime runtime, Player_Control player, Vector2 wanted)
     {
         var enemies = Spawn_Manager.Instance!.active_enemy;
         var pos = player.Transform.Position.XY();
         float worry = player.Cur_UnHurt_time > 0.3f ? 0f : player.Had_dash_skill ? 0.5f : 1f;
         bool bugs = Find_bugs(runtime);
-        if (worry == 0f && !bugs) return wanted;
+        bool boss = Game_Manager.Instance is { } gm && _boss.Prepare(runtime, gm);
+        if (worry == 0f && !bugs && !boss) return wanted;
+        // A held dash takes the next hit away, so the boss's attacks weigh less with one in hand.
+        float bossWorry = player.Had_dash_skill ? 0.5f : 1f;
+        // In the second stage a hit with no companion to take it ends the match.
+        if (player.is_two_stage && player.kelo_queue.Count == 0 && !player.Had_dash_skill)
+        {
+            worry *= 2.5f;
+            bossWorry *= 2.5f;
+        }
         float speed = player.speed * player.add_speed / 50f;
         var grid = NavigationGrid.For(runtime.Scenes.Active);
 
@@ -51,7 +63,7 @@ internal sealed class ThreatSense
             {
                 var at = pos + dir * (speed * t);
                 // Pushing into a wall is standing still, and standing still among enemies is the worst.
-                if (!grid.IsWalkable(at)) score -= t < 0.2f ? 4f : 1.5f;
+                if (!grid.IsWalkable(at) || (boss && _boss.Blocks(at))) score -= t < 0.2f ? 4f : 1.5f;
                 // Chased, it keeps to open floor: a corner is where enemies pin it down.
                 if (pressed && worry > 0) score -= Closeness(grid, at) * 0.25f;
                 for (int i = 0; i < enemies.Count; i++)
@@ -71,6 +83,7 @@ internal sealed class ThreatSense
                 }
             }
             if (bugs) score -= Bug_danger(pos + dir * (speed * 0.25f));
+            if (boss) score -= bossWorry * _boss.Danger(pos, dir * speed, player.Cur_UnHurt_time);
             if (score > bestScore)
             {
                 bestScore = score;
@@ -79,6 +92,16 @@ internal sealed class ThreatSense
         }
         return best;
     }
+
+    /// <summary>
+    /// With the boss chasing close by, a way round it rather than away from it: running straight off
+    /// ends in a corner, and the player is the faster. Null when the boss is not hunting it.
+    /// </summary>
+    public Vector2? Kite(Player_Control player) => _boss.Kite(player.Transform.Position.XY());
+
+    /// <summary>Whether walking from a point along a direction for a moment meets the boss's body.</summary>
+    public bool Leads_into_boss(Vector2 from, Vector2 direction) =>
+        _boss.Blocks(from + direction * 0.5f) || _boss.Blocks(from + direction * 1f);
 
     /// <summary>How many of eight points a short way around are blocked.</summary>
     private static int Closeness(NavigationGrid grid, Vector2 at)

@@ -25,7 +25,7 @@ public partial class Player_Control
     /// <summary>Rescue progress a swallowed enemy gives the front companion.</summary>
     public const float EatProgress = 6f;
 
-    private readonly List<Collider> _eatHits = new();
+    private readonly List<Collider> _eatHits = new(content.Tuning.QueryRoom);
 
     public void On_Hurt(float damage, float unghurt_time)
     {

@@ -36,7 +36,8 @@ public class Bullet : Component
     /// <summary>The shield is touching it now; it turns a shot once per touch.</summary>
     internal bool in_shield;
 
-    private readonly List<Collider> _hits = new();
+    // Sized for every collider a query can meet at once, so its first hits allocate nothing mid-match.
+    private readonly List<Collider> _hits = new(Tuning.QueryRoom);
     private Vector3 _facing;
 
     /// <summary>Where the shield meets it: its drawn middle.</summary>

@@ -48,7 +48,8 @@ public class Eenmy_Control : Character_Control
     /// <summary>Bites since it was last placed.</summary>
     public int bite_count;
 
-    private readonly List<Collider> _hits = new();
+    // Sized for every collider a query can meet at once, so its first hits allocate nothing mid-match.
+    private readonly List<Collider> _hits = new(Tuning.QueryRoom);
     private uint _playerMask;
     private Action _resetRotation = null!;
     private Action _backToSpawner = null!;

@@ -28,7 +28,8 @@ public class Sword : Component
     /// <summary>The streak behind a flying weapon; hidden once it rebounds.</summary>
     public Transform? trail;
 
-    private readonly List<Collider> _hits = new();
+    // Sized for every collider a query can meet at once, so its first hits allocate nothing mid-match.
+    private readonly List<Collider> _hits = new(content.Tuning.QueryRoom);
     private Action _backToPool = null!;
 
     protected override void OnWake() => _backToPool = () => PoolManager.instatnce.PushObj(Owner, Owner.Name);

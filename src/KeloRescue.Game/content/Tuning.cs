@@ -125,7 +125,7 @@ public static class Tuning
 
     // Boss, as a target and as the owner of the area attacks.
     /// <summary>The boss's health in hits (each player shot or sword takes one).</summary>
-    public const float BossHealth = 400f;
+    public const float BossHealth = 1000f;
     /// <summary>Length of each arm of the cross explosion from its middle (the cross spans twice this) and the arms' width (units).</summary>
     public const float CrossArmLength = 2.6f, CrossArmWidth = 0.9f;
     /// <summary>Radius of one ring of the circle attack at scale 1 (units).</summary>
@@ -133,9 +133,30 @@ public static class Tuning
     /// <summary>Width of the line laser's zone and its length (units).</summary>
     public const float LineLaserWidth = 0.8f, LineLaserLength = 18f;
 
+    // The boss fight: its controller, skills and laser.
+    /// <summary>The public cooldown at the start (s): the least time between two skill attempts while the meter is at 30 or below; 10 s less above 30, 17 s less above 65.</summary>
+    public const float BossPublicCD = 24f;
+    /// <summary>Each skill's own cooldown (s): it first becomes choosable this long after the start, and again this long after each use.</summary>
+    public const float BossLaserCD = 14f, BossCrossCD = 6f, BossRingsCD = 10f, BossJumpCD = 18f;
+    /// <summary>The second stage's fan of three shots and its dash beside the player: their own cooldowns (s).</summary>
+    public const float BossFanCD = 2.6f, BossDashCD = 9f;
+    /// <summary>Radius of the boss's contact hit and of its first landing hit around its feet (units); its body's radius.</summary>
+    public const float BossAttackRange = 1.25f, BossRadius = 0.8f;
+    /// <summary>The boss's chase speed in the second stage (units per second, the navigation agent's own).</summary>
+    public const float BossChaseSpeed = 3.2f;
+    /// <summary>The boss's mass once it chases (kilograms; the player's body is about 0.3): heavy enough that the player barely shoves it.</summary>
+    public const float BossMass = 60f;
+    /// <summary>The laser: how long it burns (s), its sweep in the first stage (degrees per second), and how far its ray reaches (units).</summary>
+    public const float LaserBurn = 1.6f, LaserSweep = 38f, LaserReach = 40f;
+    /// <summary>The laser's wind-up: its aiming line shows this long before the beam burns (s).</summary>
+    public const float LaserWindUp = 0.7f;
     // Pools, stocked as a match starts so its spawns make no objects.
     /// <summary>Spare idle copies a pool keeps beyond the most out at once (a take from fewer makes new ones).</summary>
     public const int PoolSpares = 2;
     /// <summary>The most player shots in flight at once in the second stage, thrown swords or books at once.</summary>
     public const int PlayerShotStock = 24, ThrownStock = 3;
+    /// <summary>The most boss shots in flight at once: three fans (a shot lives 6 s, a fan comes every 2.6 s).</summary>
+    public const int BossShotStock = 9;
+    /// <summary>Room in a combat query's result list: enemies at their cap, the boss, the player and walls, with margin.</summary>
+    public const int QueryRoom = 32;
 }

@@ -43,6 +43,8 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
     public float gap;
     public int mini_value, secend, minfend;
     public bool is_end;
+    /// <summary>The safe room's header and counters on the HUD, over the world panel.</summary>
+    public SceneObject? safe_room_header;
     public SceneObject player_health = null!;
     public ClipStateMachine? change_state_anim;
     public float Cur_save_percent;
@@ -280,11 +282,17 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
         player.Cur_UnHurt_time = 99;
         // The camera is about to centre on the boss: an arrow pointing at it would only be in the way.
         Boss_Arrow.Active = false;
+        // The zoom carries the safe room's panel out of view: its header would float over the floor.
+        if (safe_room_header is not null) safe_room_header.Active = false;
         victory_fx?.Play(Boss.Transform.Position);
         Camera_Manager.Instance!.Kill_Bosse();
         yield return Wait.Seconds(3.4f);
         Tweens.Zoom(Camera_Manager.Instance!.Mian_camera, 5, 0.1f)
-            .WhenDone(() => Panel_Manager.Instance!.Open_Game_wine_panel(true));
+            .WhenDone(() =>
+            {
+                if (safe_room_header is not null) safe_room_header.Active = true;
+                Panel_Manager.Instance!.Open_Game_wine_panel(true);
+            });
     }
 
     public void Game_Over()

@@ -96,16 +96,27 @@ internal static class AttackTemplates
             hit.Enabled = false;
         }
         var look = kit.Obj("look", root);
+        var parts = new List<string>();
         for (int i = 0; i < 4; i++)
         {
             var arm = kit.Figure("arm_" + i, look, SpriteNames.ExplosionArm, Vector3.Zero, DrawOrder.Air,
                 new Vector2(Tuning.CrossArmLength, Tuning.CrossArmWidth));
             arm.Transform.LocalRotation = Vec.AboutZ(90 * i);
+            parts.Add("look/arm_" + i);
         }
         kit.Figure("burst", look, SpriteNames.Explosion, new Vector3(0, 0, -0.01f), DrawOrder.Air);
+        parts.Add("look/burst");
+        // Where it will burn, drawn on the floor before it does.
+        var warning = kit.Obj("warning", root);
+        var strips = new[] { new Vector2(Tuning.CrossArmLength * 2, Tuning.CrossArmWidth), new Vector2(Tuning.CrossArmWidth, Tuning.CrossArmLength * 2) };
+        for (int i = 0; i < strips.Length; i++)
+        {
+            var strip = kit.Figure("strip_" + i, warning, SpriteNames.White, Vector3.Zero, DrawOrder.GroundMarks, strips[i]);
+            strip.Color = new Rgba(1f, 0.18f, 0.22f, 0.45f);
+        }
         var blast = root.Add<Explode_attack>();
         var an = root.Add<ClipStateMachine>();
-        Clips.CrossExplosion(an, "look", Zone(across, down));
+        Clips.CrossExplosion(an, "look", "warning", new[] { "warning/strip_0", "warning/strip_1" }, parts.ToArray(), Zone(across, down));
         blast.an = an;
         root.Active = false;
         return blast;

@@ -126,20 +126,29 @@ internal static class Clips
     }
 
     /// <summary>
-    /// The cross explosion: the arms shoot out from a white flash and burn down. The zone is open
-    /// while the fire is at its fiercest; the clip plays its own sound and puts the blast away.
+    /// The cross explosion: first a red cross is drawn on the floor where it will burn (a quarter
+    /// second to step off it), then the arms shoot out from a white flash and burn down. The zone is
+    /// open while the fire is at its fiercest; the clip plays its own sound and puts the blast away.
     /// </summary>
-    public static void CrossExplosion(ClipStateMachine an, string look, Action<float> zone)
+    public static void CrossExplosion(ClipStateMachine an, string look, string warning, string[] strips, string[] parts, Action<float> zone)
     {
+        const float Burst = CrossWarning;
         an.AddState("hidden", new KeyframeClip("hidden", 0.1f));
-        an.AddState(Explode_attack.State, new KeyframeClip(Explode_attack.State, 0.8f)
-            .LocalScale(look, (0, new Vector3(0.15f, 0.15f, 1)), (0.1f, new Vector3(1.08f, 1.08f, 1)), (0.2f, One), (0.8f, new Vector3(0.92f, 0.92f, 1)))
-            .Alpha(look, (0, 1f), (0.45f, 1f), (0.8f, 0f))
-            .Float("zone", zone, (0, 0f), (0.03f, 1f), (0.32f, 1f), (0.33f, 0f))
-            .Event(0f, nameof(Explode_attack.play_audio))
-            .Event(0.05f, nameof(Explode_attack.Triiger_attack))
-            .Event(0.8f, nameof(Explode_attack.Complite_Explode)));
+        var clip = new KeyframeClip(Explode_attack.State, Burst + 0.7f)
+            .Visible(warning, (0, true), (Burst, false))
+            .Visible(look, (0, false), (Burst, true))
+            .LocalScale(look, (Burst, new Vector3(0.15f, 0.15f, 1)), (Burst + 0.1f, new Vector3(1.08f, 1.08f, 1)), (Burst + 0.2f, One), (Burst + 0.7f, new Vector3(0.92f, 0.92f, 1)))
+            .Float("zone", zone, (0, 0f), (Burst + 0.02f, 0f), (Burst + 0.03f, 1f), (Burst + 0.3f, 1f), (Burst + 0.31f, 0f))
+            .Event(Burst, nameof(Explode_attack.play_audio))
+            .Event(Burst + 0.05f, nameof(Explode_attack.Triiger_attack))
+            .Event(Burst + 0.7f, nameof(Explode_attack.Complite_Explode));
+        foreach (var strip in strips) clip.Alpha(strip, (0, 0.2f), (Burst * 0.3f, 0.6f), (Burst * 0.55f, 0.3f), (Burst * 0.8f, 0.7f), (Burst, 0.7f));
+        foreach (var part in parts) clip.Alpha(part, (Burst, 1f), (Burst + 0.4f, 1f), (Burst + 0.7f, 0f));
+        an.AddState(Explode_attack.State, clip);
     }
+
+    /// <summary>How long the cross explosion's warning shows before it bursts (s).</summary>
+    public const float CrossWarning = 0.28f;
 
     /// <summary>
     /// One ring: a red warning circle swells on the floor, then bursts into a shockwave. The zone

@@ -58,8 +58,13 @@ internal static class HudBuilder
         (gm.boss_health_percent_txt, gm.boss_health_percent_2_txt) = kit.ShadowedText("boss_percent", boss.Owner, "100%", new Vector2(1, 0),
             new Vector2(-90, 30), new Vector2(160, 46), 34, Palette.Text, TextAlign.Middle | TextAlign.Right);
         kit.Image("frame", boss.Owner, SpriteNames.BossBarFrame, new Vector2(0.5f, 1), new Vector2(0, -28), new Vector2(588, 56));
+        var bossTrail = Bar(kit, boss.Owner, SpriteNames.BarFillTrail, new Vector2(0, -28), new Vector2(548, 30));
+        bossTrail.FillAmount = 1;
         gm.boss_health_percent_slider = Bar(kit, boss.Owner, SpriteNames.BossBarFill, new Vector2(0, -28), new Vector2(548, 30));
         gm.boss_health_percent_slider.FillAmount = 1;
+        var trail = boss.Owner.Add<ui.Bar_Trail>();
+        trail.bar = gm.boss_health_percent_slider;
+        trail.trail = bossTrail;
         boss.Owner.Active = false;
         gm.boss_health_percent_part = boss.Owner;
 
@@ -76,13 +81,17 @@ internal static class HudBuilder
 
         // Safe-room header over the world panel on the right, and its counters on the panel's plaque:
         // each with its label, dark on the light plaque.
-        var title = kit.Image("saferoom_title", canvas, SpriteNames.Ribbon, TopLeft, new Vector2(1705, 80), new Vector2(300, 66));
+        // One group, so the win's zoom (which carries the world panel out of view) can hide it too.
+        var header = kit.Obj("saferoom_header", canvas);
+        header.Add<Widget>().FillParent();
+        gm.safe_room_header = header;
+        var title = kit.Image("saferoom_title", header, SpriteNames.Ribbon, TopLeft, new Vector2(1705, 80), new Vector2(300, 66));
         kit.Text("title", title.Owner, "安全屋", new Vector2(0.5f, 0.5f), new Vector2(0, -2), new Vector2(280, 50), 36, Palette.Text);
-        kit.Text("good_label", canvas, "好柯洛", TopLeft, new Vector2(1582, 147), new Vector2(92, 40), 28, Palette.TextDark);
-        var good = kit.Text("Good_kelo_Count", canvas, "0", TopLeft, new Vector2(1658, 147), new Vector2(60, 40), 32, Palette.GoodDark,
+        kit.Text("good_label", header, "好柯洛", TopLeft, new Vector2(1582, 147), new Vector2(92, 40), 28, Palette.TextDark);
+        var good = kit.Text("Good_kelo_Count", header, "0", TopLeft, new Vector2(1658, 147), new Vector2(60, 40), 32, Palette.GoodDark,
             TextAlign.Middle | TextAlign.Left);
-        kit.Text("bad_label", canvas, "坏柯洛", TopLeft, new Vector2(1758, 147), new Vector2(92, 40), 28, Palette.TextDark);
-        var bad = kit.Text("Bad_kelo_Count", canvas, "+0", TopLeft, new Vector2(1834, 147), new Vector2(60, 40), 32, Palette.DangerDark,
+        kit.Text("bad_label", header, "坏柯洛", TopLeft, new Vector2(1758, 147), new Vector2(92, 40), 28, Palette.TextDark);
+        var bad = kit.Text("Bad_kelo_Count", header, "+0", TopLeft, new Vector2(1834, 147), new Vector2(60, 40), 32, Palette.DangerDark,
             TextAlign.Middle | TextAlign.Left);
 
         // The on-screen stick, bottom left.

@@ -21,6 +21,7 @@ public class PoolManager : SigleManger<PoolManager>
     {
         if (PoolDic.TryGetValue(name, out var record) && record.HasIdle && record.GetObj(parent) is { } taken)
             return taken;
+        record?.Made();
         return Fresh(template, name, parent);
     }
 
@@ -88,6 +89,7 @@ public class PoolManager : SigleManger<PoolManager>
     {
         if (dic.TryGetValue(name, out var record) && record.HasIdle && get(record, parent) is { } taken)
             return taken;
+        record?.Made();
         var obj = Fresh(template, name, parent);
         return obj.Get<T>() ?? throw new InvalidOperationException($"Template '{template.Name}' made no {typeof(T).Name}.");
     }

@@ -12,6 +12,7 @@ public abstract class PoolRecord<T> where T : class
     public Queue<T> PoolQueue = new();
     public SceneObject PoolDataObj;
     private readonly bool _topUp;
+    private int _made;
 
     protected PoolRecord(SceneObject root, string name, bool topUp)
     {
@@ -48,6 +49,7 @@ public abstract class PoolRecord<T> where T : class
                     copy.Name = obj.Name;
                     copy.Transform.Position = obj.Transform.Position;
                     copy.Scene.Prepare(copy);
+                    Made();
                     PushObj(ItemOf(copy));
                 }
             }
@@ -67,15 +69,30 @@ public abstract class PoolRecord<T> where T : class
             var obj = scene.Make(template, null, active: false);
             obj.Name = PoolDataObj.Name;
             scene.Prepare(obj);
+            Made();
             PushObj(ItemOf(obj));
         }
     }
 
+    /// <summary>
+    /// Objects made elsewhere and returned here count too (a fresh copy made when the pool was empty).
+    /// </summary>
     public void PushObj(T item)
     {
         var obj = ObjectOf(item);
+        if (PoolQueue.Count == _made) Made();
         PoolQueue.Enqueue(item);
         obj.Transform.SetParent(PoolDataObj.Transform, keepWorldPosition: true);
         obj.Active = false;
+    }
+
+    /// <summary>
+    /// Counts a copy made for this pool: the queue can come to hold every copy there is, so it grows
+    /// when one is made, which allocates anyway, never when a steady frame returns one more than before.
+    /// </summary>
+    public void Made()
+    {
+        _made++;
+        if (_made > PoolQueue.Count) PoolQueue.EnsureCapacity(_made);
     }
 }

@@ -82,6 +82,7 @@ public class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
         if (Thrown_prefab is not null) pools.Stock(Thrown_prefab, Tuning.ThrownStock + spares);
         foreach (var template in kelo_list) pools.Stock_Kelo(template, 1);
         if (Game_Manager.Instance?.player.Bullet_prefab is { } shot) pools.Stock_Bullet(shot, Tuning.PlayerShotStock + spares);
+        if (Game_Manager.Instance?.Boss?.Bullet_prefab is { } bossShot) pools.Stock_Bullet(bossShot, Tuning.BossShotStock + spares);
         Safety_Room_Panel.Instance?.Stock_walkers(kelo_list.Count);
         // The grid and its search buffers too, before the first enemy or bot asks for a path.
         NavigationGrid.For(Scene).Rebuild();

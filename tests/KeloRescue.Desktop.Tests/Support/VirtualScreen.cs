@@ -25,7 +25,7 @@ public sealed class VirtualScreen : IDisposable
         }
         for (int number = 90; number < 190 && _xvfb is null; number++)
         {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")) continue;
+            if (InUse(number)) continue;
             var started = TryStart(number);
             if (started is null) continue;
             _xvfb = started;
@@ -36,6 +36,26 @@ public sealed class VirtualScreen : IDisposable
 
     public string? Display { get; }
     public string? SkipReason { get; }
+
+    // A lock whose server is gone (one killed before it could clean up) leaves the number free:
+    // Xvfb itself replaces a stale lock and socket.
+    private static bool InUse(int number)
+    {
+        string lockFile = $"/tmp/.X{number}-lock";
+        if (!File.Exists(lockFile)) return false;
+        try
+        {
+            return int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) && Directory.Exists($"/proc/{pid}");
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
 
     private static Process? TryStart(int number)
     {
@@ -57,12 +77,18 @@ public sealed class VirtualScreen : IDisposable
         return null;
     }
 
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int SendSignal(int pid, int signal);
+
+    private static int Terminate(int pid) => SendSignal(pid, 15);
+
     public void Dispose()
     {
         if (_xvfb is null) return;
         if (!_xvfb.HasExited)
         {
-            _xvfb.Kill();
+            // Asked to stop, Xvfb removes its lock and socket; killed, it leaves them behind.
+            if (Terminate(_xvfb.Id) != 0 || !_xvfb.WaitForExit(5000)) _xvfb.Kill();
             _xvfb.WaitForExit(5000);
         }
         _xvfb.Dispose();

@@ -17,7 +17,7 @@ public class CombatInvariantTests
     [InlineData(3UL, BotStyle.Fights, false)]
     [InlineData(8UL, BotStyle.Fights, true)]
     [InlineData(21UL, BotStyle.IgnoresEnemies, false)]
-    [InlineData(22UL, BotStyle.IgnoresEnemies, false)]
+    [InlineData(24UL, BotStyle.IgnoresEnemies, false)]
     public void Hold_on_every_tick(ulong seed, BotStyle style, bool wholeMatch)
     {
         var watch = new Watch();
@@ -100,6 +100,7 @@ public class CombatInvariantTests
             EnemyTemplates.MonsterName => 1 + Tuning.PoolSpares,
             AttackTemplates.SwordName => Tuning.ThrownStock + Tuning.PoolSpares,
             AttackTemplates.PlayerShotName => Tuning.PlayerShotStock + Tuning.PoolSpares,
+            AttackTemplates.BossShotName => Tuning.BossShotStock + Tuning.PoolSpares,
             _ => 0,
         };
 

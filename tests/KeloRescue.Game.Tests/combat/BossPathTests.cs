@@ -20,7 +20,7 @@ public class BossPathTests
     private static KeloRescue.Engine.Hosting.HeadlessHost Start(Vector2? boss = null, Vector2? player = null)
     {
         var host = Match.Quiet();
-        Boss.rb = Boss.Owner.Add<PhysicalBody>();
+        Boss.rb!.Kind = BodyKind.Dynamic;
         var b = boss ?? BehindSofa;
         Boss.Transform.Position = new Vector3(b.X, b.Y, 0);
         Match.PutPlayer(host, player ?? BeforeSofa);

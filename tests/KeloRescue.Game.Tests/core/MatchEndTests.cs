@@ -27,6 +27,7 @@ public class MatchEndTests
 
         host.Step(99);   // 2 s in: zoomed, centred on the boss without the arena's clamp
         Assert.Equal(2.5f, Zoom, 3);
+        Assert.False(gm.safe_room_header!.ActiveInTree);   // its panel is out of view while zoomed
         var rig = Match.Camera.Camera_transform.Position;
         Assert.Equal(boss.X, rig.X, 2);
         Assert.Equal(boss.Y, rig.Y, 2);
@@ -38,6 +39,7 @@ public class MatchEndTests
         host.Step(6);    // 3.52 s
         Assert.Equal(5f, Zoom, 3);
         Assert.Equal("Game_wine", Match.Panels.Panel_name);
+        Assert.True(gm.safe_room_header.ActiveInTree);
         Assert.True(Match.Panels.secend_wine.Active);
         Assert.False(Match.Panels.First_wine.Active);
         Assert.Equal(0f, host.Runtime.Clock.TimeScale);

@@ -144,8 +144,8 @@ public class MatchHudTests
         KeloRescue.Engine.Core.RectF Box(string path) => Window(canvas.FindChild(path)!.Get<Widget>()!, host);
         var badge = Box("player_health_part");
         var number = Window(Gm.Health_UI, host);
-        var parts = new[] { "player_health_part", "save_percent_part", "clock", "saferoom_title", "good_label", "Good_kelo_Count",
-            "bad_label", "Bad_kelo_Count" };
+        var parts = new[] { "player_health_part", "save_percent_part", "clock", "saferoom_header/saferoom_title", "saferoom_header/good_label", "saferoom_header/Good_kelo_Count",
+            "saferoom_header/bad_label", "saferoom_header/Bad_kelo_Count" };
         foreach (var a in parts)
             foreach (var b in parts)
                 if (string.CompareOrdinal(a, b) < 0) Assert.False(Box(a).Overlaps(Box(b)), $"{a} {Box(a)} overlaps {b} {Box(b)}");

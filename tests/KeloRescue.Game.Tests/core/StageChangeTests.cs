@@ -6,7 +6,7 @@ namespace KeloRescue.Game.Tests.core;
 public class StageChangeTests
 {
     private sealed record Seen(bool Stage, bool PlayerStage, bool SpawnerStage, float Left, float Right, float TopDown,
-        bool RescueBar, bool BossBar, bool Meter, bool Ammo, bool Arrow, string? Banner, kelo_Face BossFace);
+        bool RescueBar, bool BossBar, bool Meter, bool Ammo, bool Arrow, string? Banner, kelo_Face BossFace, string? BossPicture);
 
     private static Seen Look()
     {
@@ -14,7 +14,7 @@ public class StageChangeTests
         var cam = Match.Camera;
         return new Seen(gm.is_two_stage, gm.player.is_two_stage, Match.Spawner.Is_two_stage, cam.left_gap, cam.right_gap,
             cam.top_down_gap, gm.save_percent_part.Active, gm.boss_health_percent_part.Active, gm.Health_UI.Owner.Active,
-            gm.Bullet_UI.Owner.Active, gm.Boss_Arrow.Active, gm.change_state_anim!.StateName, gm.Boss.Cur_face);
+            gm.Bullet_UI.Owner.Active, gm.Boss_Arrow.Active, gm.change_state_anim!.StateName, gm.Boss.Cur_face, gm.Boss.Face_sprite!.Sprite?.Name);
     }
 
     [Fact]
@@ -30,7 +30,8 @@ public class StageChangeTests
 
         room.Eenter_kelo(kelo_type.柯洛核心, null);
 
-        Assert.Equal(new Seen(true, true, true, 8.88f, 5.77f, 5f, false, true, false, true, false, "Change_anim", kelo_Face.疯狂_通常), Look());
+        Assert.Equal(new Seen(true, true, true, 8.88f, 5.77f, 5f, false, true, false, true, false, "Change_anim", kelo_Face.通常,
+            KeloRescue.Game.content.art.SpriteNames.BossFaces[3]), Look());
     }
 
     [Fact]

@@ -33,6 +33,7 @@ public static class Artwork
         builder.AddRange(BossPainter.Orders());
         builder.AddRange(EnemyPainter.Orders());
         builder.AddRange(EffectPainter.Orders());
+        builder.AddRange(BossSkillPainter.Orders());
         builder.AddRange(InterfacePainter.Orders());
         builder.AddRange(ControlsPainter.Orders());
         builder.AddRange(IconPainter.Orders());

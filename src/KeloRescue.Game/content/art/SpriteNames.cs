@@ -90,6 +90,23 @@ public static class SpriteNames
     /// <summary>A sword's or book's motion streak, pivot at its head, trailing along -x.</summary>
     public const string ThrowStreak = "fx/throw_streak";
 
+    /// <summary>The laser's glow, a quarter unit long with its foot at the root: stretched along the beam by 4 × its length.</summary>
+    public const string LaserGlowBeam = "fx/laser_glow_beam";
+    /// <summary>The laser's aiming line, one unit long from its foot.</summary>
+    public const string LaserAim = "fx/laser_aim";
+    public const string LaserMelt = "fx/laser_melt";
+    public const string LaserHit = "fx/laser_hit";
+    /// <summary>The second stage's black fire round the boss.</summary>
+    public const string BlackFire = "fx/black_fire";
+    public const string LandingMark = "fx/landing_mark";
+    public const string LandingDust = "fx/landing_dust";
+    /// <summary>The reach of the chainsaw's hit after a landing: four units across.</summary>
+    public const string ChainsawReach = "fx/chainsaw_reach";
+    public const string ShotCharge = "fx/shot_charge";
+
+    private static readonly string[] BossSkillArt =
+        { LaserGlowBeam, LaserAim, LaserMelt, LaserHit, BlackFire, LandingMark, LandingDust, ChainsawReach, ShotCharge };
+
     public const string PanelLarge = "ui/panel_large";
     public const string Ribbon = "ui/ribbon";
     public const string Button = "ui/button";
@@ -207,6 +224,7 @@ public static class SpriteNames
             names.Add(RescueItemBug(item));
         }
         names.AddRange(BossFaces);
+        names.AddRange(BossSkillArt);
         return names.ToArray();
     }
 }
