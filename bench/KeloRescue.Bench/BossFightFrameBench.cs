@@ -1,9 +1,6 @@
-using KeloRescue.Engine.Audio;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using KeloRescue.Engine.Core;
-using KeloRescue.Engine.Hosting;
-using KeloRescue.Game;
 using KeloRescue.Game.combat;
 using KeloRescue.Game.core;
 using KeloRescue.Game.world;
@@ -17,25 +14,12 @@ namespace KeloRescue.Bench;
 /// forty of the player's shots in flight (fired again as they are spent), and enemies at their cap.
 /// The boss tries no other skill. Steady state should allocate nothing.
 /// </summary>
-[MemoryDiagnoser]
-public class BossFightFrameBench
+public class BossFightFrameBench : BesideStageOne
 {
     private const int ShotsInFlight = 40;
     private static readonly Vector2 Centre = new(-6f, -1.5f);
 
-    private StageOneFrameBench _stageOne = null!;
-    private HeadlessHost _host = null!;
     private readonly List<Bullet> _shots = new();
-
-    [GlobalSetup(Target = nameof(StageOne))]
-    public void SetupStageOne()
-    {
-        _stageOne = new StageOneFrameBench();
-        _stageOne.Setup();
-    }
-
-    [Benchmark(Baseline = true)]
-    public void StageOne() => _stageOne.Frame();
 
     [GlobalSetup(Target = nameof(BossFight))]
     public void SetupBossFight() => Setup();
@@ -43,9 +27,8 @@ public class BossFightFrameBench
     /// <summary>The fight set up and warmed, so its pools are full; public for allocation probes.</summary>
     public void Setup()
     {
-        _host = new HeadlessHost(rt => GameBoot.Start(rt, "SampleScene"),
-            new HeadlessOptions { NoDataDirectory = true, FrameTime = 1f / 150f, AudioBackend = new SilentAudioBackend(chosen: true) });
-        _host.Step(2);
+        Host = NewMatch();
+        Host.Step(2);
         var gm = Game_Manager.Instance!;
         var player = gm.player;
         player.Max_Health = 1e9f;
@@ -54,7 +37,7 @@ public class BossFightFrameBench
         player.Transform.Position = new Vector3(Centre.X + 3f, Centre.Y, 0);
         player.Cur_Bullet_Percent = 100;
         Spawn_Manager.Instance!.Collect_all_kelo();
-        _host.StepSeconds(4);
+        Host.StepSeconds(4);
 
         var boss = gm.Boss;
         boss.Max_Health = boss.Cur_Health = 1e9f;
@@ -76,18 +59,8 @@ public class BossFightFrameBench
         var player = gm.player;
         while (_shots.Count < ShotsInFlight) _shots.Add(AttackStarter.Player_Shot(player.Transform.Position));
         player.Cur_Bullet_Percent = 100;
-        // Round a circle, as the other frames do, with the boss on its heels.
-        var p = player.Transform.Position;
-        var offset = new Vector2(p.X, p.Y) - Centre;
-        var tangent = new Vector2(-offset.Y, offset.X);
-        _host.Input.SetStick(Vector2.Normalize(tangent) + (3f - offset.Length()) * Vector2.Normalize(offset));
-        _host.Step();
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        _stageOne?.Cleanup();
-        _host?.Dispose();
+        // Round a circle with the boss on its heels.
+        Steer_round(Centre, 3f);
+        Host.Step();
     }
 }

@@ -1,8 +1,5 @@
-using KeloRescue.Engine.Audio;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using KeloRescue.Engine.Hosting;
-using KeloRescue.Game;
 using KeloRescue.Game.characters;
 using KeloRescue.Game.combat;
 using KeloRescue.Game.core;
@@ -16,33 +13,19 @@ namespace KeloRescue.Bench;
 /// navigation agent, forty boss shots in flight (fired again as they are spent), the shield out in
 /// front of the player, and a chain of eight. Steady state should allocate nothing.
 /// </summary>
-[MemoryDiagnoser]
-public class CombatFrameBench
+public class CombatFrameBench : BesideStageOne
 {
     private const int ShotsInFlight = 40;
     private static readonly Vector2 Centre = new(-7.5f, -0.5f);
 
-    private StageOneFrameBench _stageOne = null!;
-    private HeadlessHost _host = null!;
     private readonly List<Bullet> _shots = new();
     private int _fired;
-
-    [GlobalSetup(Target = nameof(StageOne))]
-    public void SetupStageOne()
-    {
-        _stageOne = new StageOneFrameBench();
-        _stageOne.Setup();
-    }
-
-    [Benchmark(Baseline = true)]
-    public void StageOne() => _stageOne.Frame();
 
     [GlobalSetup(Target = nameof(Combat))]
     public void SetupCombat()
     {
-        _host = new HeadlessHost(rt => GameBoot.Start(rt, "SampleScene"),
-            new HeadlessOptions { NoDataDirectory = true, FrameTime = 1f / 150f, AudioBackend = new SilentAudioBackend(chosen: true) });
-        _host.Step(2);
+        Host = NewMatch();
+        Host.Step(2);
         // The boss stands idle: its skills are measured by the boss-fight frame.
         Game_Manager.Instance!.Boss.Enabled = false;
         var player = Game_Manager.Instance!.player;
@@ -71,18 +54,8 @@ public class CombatFrameBench
             float a = _fired++ * 2.39996f;
             _shots.Add(AttackStarter.Boss_Shot(boss, new Vector3(MathF.Cos(a), MathF.Sin(a), 0)));
         }
-        // Steer round a circle, as the first-stage frame does, with the shield held out in front.
-        var p = Game_Manager.Instance.player.Transform.Position;
-        var offset = new Vector2(p.X, p.Y) - Centre;
-        var tangent = new Vector2(-offset.Y, offset.X);
-        _host.Input.SetStick(Vector2.Normalize(tangent) + (1.2f - offset.Length()) * Vector2.Normalize(offset));
-        _host.Step();
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        _stageOne?.Cleanup();
-        _host?.Dispose();
+        // Round a circle with the shield held out in front.
+        Steer_round(Centre, 1.2f);
+        Host.Step();
     }
 }
