@@ -26,21 +26,19 @@ internal static class BossSkillPainter
     }
 
     /// <summary>Soft across its width and even along its length, so it stretches from its foot along any beam.</summary>
-    private static void GlowAcross(SKCanvas c, float w, float h)
-    {
-        using var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(w, 0),
-            new[] { Ink.Alpha(Hot, 0f), Ink.Alpha(Hot, 0.35f), Ink.Alpha(Pale, 0.75f), Ink.Alpha(SKColors.White, 0.9f), Ink.Alpha(Pale, 0.75f), Ink.Alpha(Hot, 0.35f), Ink.Alpha(Hot, 0f) },
-            new[] { 0f, 0.2f, 0.38f, 0.5f, 0.62f, 0.8f, 1f }, SKShaderTileMode.Clamp);
-        using var paint = Ink.Fill(shader);
-        c.DrawRect(new SKRect(0, 0, w, h), paint);
-    }
+    private static void GlowAcross(SKCanvas c, float w, float h) => FillAcross(c, w, h,
+        new[] { Ink.Alpha(Hot, 0f), Ink.Alpha(Hot, 0.35f), Ink.Alpha(Pale, 0.75f), Ink.Alpha(SKColors.White, 0.9f), Ink.Alpha(Pale, 0.75f), Ink.Alpha(Hot, 0.35f), Ink.Alpha(Hot, 0f) },
+        new[] { 0f, 0.2f, 0.38f, 0.5f, 0.62f, 0.8f, 1f });
 
     /// <summary>A thin red line with a darker edge, even along its length.</summary>
-    private static void AimLine(SKCanvas c, float w, float h)
+    private static void AimLine(SKCanvas c, float w, float h) => FillAcross(c, w, h,
+        new[] { Ink.Alpha(Ink.Hex(0xFF2030), 0f), Ink.Alpha(Ink.Hex(0xB0101C), 0.7f), Ink.Alpha(Ink.Hex(0xFF4A5A), 0.95f), Ink.Alpha(Ink.Hex(0xB0101C), 0.7f), Ink.Alpha(Ink.Hex(0xFF2030), 0f) },
+        new[] { 0f, 0.3f, 0.5f, 0.7f, 1f });
+
+    // The whole sprite, graded across its width only, so it stretches along its length.
+    private static void FillAcross(SKCanvas c, float w, float h, SKColor[] colours, float[] stops)
     {
-        using var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(w, 0),
-            new[] { Ink.Alpha(Ink.Hex(0xFF2030), 0f), Ink.Alpha(Ink.Hex(0xB0101C), 0.7f), Ink.Alpha(Ink.Hex(0xFF4A5A), 0.95f), Ink.Alpha(Ink.Hex(0xB0101C), 0.7f), Ink.Alpha(Ink.Hex(0xFF2030), 0f) },
-            new[] { 0f, 0.3f, 0.5f, 0.7f, 1f }, SKShaderTileMode.Clamp);
+        using var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(w, 0), colours, stops, SKShaderTileMode.Clamp);
         using var paint = Ink.Fill(shader);
         c.DrawRect(new SKRect(0, 0, w, h), paint);
     }
