@@ -1,3 +1,4 @@
+using KeloRescue.Engine.Animation;
 using KeloRescue.Engine.Navigation;
 using KeloRescue.Engine.Rendering;
 using KeloRescue.Game.characters;
@@ -87,6 +88,10 @@ public class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
         if (Game_Manager.Instance?.Boss?.Bullet_prefab is { } bossShot) pools.Stock_Bullet(bossShot, Tuning.BossShotStock + spares);
         Safety_Room_Panel.Instance?.Stock_walkers(kelo_list.Count);
         Scene.Physics.ReserveContacts(Tuning.ContactStock);
+        // The scene's own clip machines too (the cards' panel, the player's glow): a first step would bind them mid-match.
+        var machines = new List<ClipStateMachine>();
+        Scene.FindAll(machines, includeInactive: true);
+        foreach (var machine in machines) machine.BindAll();
         // The grid and its search buffers too, before the first enemy or bot asks for a path.
         NavigationGrid.For(Scene).Rebuild();
     }
