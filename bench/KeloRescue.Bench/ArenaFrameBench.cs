@@ -17,6 +17,7 @@ namespace KeloRescue.Bench;
 [MemoryDiagnoser]
 public class ArenaFrameBench
 {
+    private const int Wanderers = 200, ContactsPerWanderer = 2;
     private HeadlessHost _host = null!;
 
     [GlobalSetup]
@@ -29,7 +30,7 @@ public class ArenaFrameBench
         game.player.Max_Health = 1e9f;
         scene.Build(() =>
         {
-            for (int i = 0; i < 200; i++)
+            for (int i = 0; i < Wanderers; i++)
             {
                 var o = scene.CreateObject("wanderer");
                 o.Transform.Position = new Vector3(-12f + (i % 20) * 1.2f, -5f + (i / 20) * 1.1f, 0);
@@ -41,6 +42,8 @@ public class ArenaFrameBench
                 w.Body = body;
             }
         });
+        // Room for the crowd's contacts, as the match's stock has for its own bodies.
+        scene.Physics.ReserveContacts(Tuning.ContactStock + ContactsPerWanderer * Wanderers);
         _host.Input.SetStick(new Vector2(1, 0.3f));
         _host.Step(600);
     }

@@ -7,10 +7,8 @@ namespace KeloRescue.Bench;
 
 /// <summary>
 /// A quick guard for CI, no timing in it: runs the steady frames of the frame benchmarks after
-/// their own warm-up and fails when a guarded one allocates a byte. The others are measured and
-/// printed for the record without failing, until they reach 0 too: the first-stage frame (a thrown
-/// sword's trip still leaves a few bytes), the arena frame (enemies coming and going) and a bot
-/// match with enemies on (card choices still allocate).
+/// their own warm-up and fails when a guarded one allocates a byte. The bot match with enemies on
+/// is measured and printed for the record without failing, until it reaches 0 too.
 /// </summary>
 internal static class SteadyAllocationCheck
 {
@@ -23,7 +21,7 @@ internal static class SteadyAllocationCheck
 
         var stageOne = new StageOneFrameBench();
         stageOne.Setup();
-        clean &= Report("StageOneFrameBench.Frame", Measure(stageOne.Frame), guarded: false);
+        clean &= Report("StageOneFrameBench.Frame", Measure(stageOne.Frame), guarded: true);
         stageOne.Cleanup();
 
         var combat = new CombatFrameBench();
@@ -38,7 +36,7 @@ internal static class SteadyAllocationCheck
 
         var arena = new ArenaFrameBench();
         arena.Setup();
-        clean &= Report("ArenaFrameBench.Frame", Measure(arena.Frame), guarded: false);
+        clean &= Report("ArenaFrameBench.Frame", Measure(arena.Frame), guarded: true);
         arena.Cleanup();
 
         Report("bot match, seed 3, frames 120..2120", BotMatch(seed: 3, warmUp: 120), guarded: false);

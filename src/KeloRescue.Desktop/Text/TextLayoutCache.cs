@@ -4,17 +4,16 @@ using FontStashSharp.RichText;
 namespace KeloRescue.Desktop.Text;
 
 /// <summary>
-/// Laid-out texts kept between frames, so a text shown every frame is wrapped once; entries that
-/// went unused for a while are dropped, and past a fixed number the least recently drawn one makes
-/// room. Texts that change every frame do not belong here: they are drawn from their buffers.
+/// Laid-out texts kept between frames, so a text is wrapped once: past a fixed number the least
+/// recently drawn one makes room. One shown now and then (a card's lines at each door) stays laid
+/// out until then, so showing it again allocates nothing. Texts that change every frame do not
+/// belong here: they are drawn from their buffers.
 /// </summary>
 internal sealed class TextLayoutCache(int maxEntries = TextLayoutCache.DefaultMaxEntries)
 {
     public const int DefaultMaxEntries = 256;
-    private const int SweepEveryFrames = 600;
 
     private readonly Dictionary<TextLayoutKey, TextLayoutEntry> _entries = new();
-    private readonly List<TextLayoutKey> _stale = new();
     private long _frame;
 
     public int MaxEntries => maxEntries;
@@ -36,15 +35,7 @@ internal sealed class TextLayoutCache(int maxEntries = TextLayoutCache.DefaultMa
         return entry.Layout;
     }
 
-    public void EndFrame()
-    {
-        _frame++;
-        if (_frame % SweepEveryFrames != 0) return;
-        foreach (var (key, entry) in _entries)
-            if (_frame - entry.LastUsed >= SweepEveryFrames) _stale.Add(key);
-        foreach (var key in _stale) _entries.Remove(key);
-        _stale.Clear();
-    }
+    public void EndFrame() => _frame++;
 
     // A scan, but only when a new text arrives at a full cache.
     private void DropLeastRecent()

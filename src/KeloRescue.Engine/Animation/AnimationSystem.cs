@@ -41,6 +41,8 @@ public sealed class AnimationSystem
     private void Collect(Scene scene)
     {
         var set = scene.Set<ClipStateMachine>();
+        // Grows with the set's room only (a pool's stock makes it), never at a new most-running.
+        _due.EnsureCapacity(_due.Count + set.Capacity);
         for (int i = 0; i < set.Count; i++)
         {
             var machine = set[i];

@@ -13,7 +13,11 @@ namespace KeloRescue.Engine.Navigation;
 /// </summary>
 public sealed class PathMover : Component
 {
-    private readonly List<Vector2> _corners = new();
+    /// <summary>Corners a path has room for from the start: a way round several obstacles; a longer one grows the list once.</summary>
+    public const int CornerRoom = 16;
+
+    // Sized when made, so a pooled mover's first path allocates nothing mid-match.
+    private readonly List<Vector2> _corners = new(CornerRoom);
     private int _next;
     private bool _steering;
     private Vector3 _destination;

@@ -9,10 +9,25 @@ public sealed class ComponentSet<T> : IComponentSet where T : Component
     private readonly List<T> _items = new();
     // Where each item stands, so pooled objects coming and going cost no search.
     private readonly Dictionary<T, int> _index = new(ReferenceEqualityComparer.Instance);
+    private int _room;
 
     public int Count => _items.Count;
+
+    /// <summary>How many members it holds without growing.</summary>
+    public int Capacity => _items.Capacity;
     public T this[int index] => _items[index];
     public List<T>.Enumerator GetEnumerator() => _items.GetEnumerator();
+
+    /// <summary>
+    /// Makes room for <paramref name="extra"/> more members on top of the room made so far (or of
+    /// those in it now), so that many joining later allocate nothing: a pool's stock calls it.
+    /// </summary>
+    public void Reserve(int extra)
+    {
+        _room = Math.Max(_room, _items.Count) + extra;
+        _items.EnsureCapacity(_room);
+        _index.EnsureCapacity(_room);
+    }
 
     public void Add(T item)
     {
@@ -39,6 +54,7 @@ public sealed class ComponentSet<T> : IComponentSet where T : Component
     {
         _items.Clear();
         _index.Clear();
+        _room = 0;
     }
 
     bool IComponentSet.TryRemove(Component item) => item is T t && Remove(t);

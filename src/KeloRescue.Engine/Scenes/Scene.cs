@@ -87,13 +87,14 @@ public sealed class Scene
     /// <summary>
     /// Readies a switched-off object (a pool's stock) so that switching it on allocates nothing:
     /// its bodies and colliders wait in the physics world, parked, and its clip machines know
-    /// what they animate.
+    /// what they animate and have room in the animation's list.
     /// </summary>
     public void Prepare(SceneObject obj)
     {
         _prepareMachines.Clear();
         obj.GetAllInChildren(_prepareMachines, includeInactive: true);
         foreach (var machine in _prepareMachines) machine.BindAll();
+        if (_prepareMachines.Count > 0) Set<Animation.ClipStateMachine>().Reserve(_prepareMachines.Count);
         _prepareMachines.Clear();
         Physics.Prepare(obj);
     }

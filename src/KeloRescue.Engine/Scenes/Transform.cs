@@ -24,6 +24,9 @@ public sealed class Transform
     internal List<Transform> ChildList => _children;
     public int ChildCount => _children.Count;
 
+    /// <summary>Room for this many children, so that many coming under it allocate nothing (a pool's holder, a spawn container).</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
+
     public Vector3 LocalPosition
     {
         get => _localPosition;

@@ -15,6 +15,7 @@ public sealed class SequenceHandle : ICompletion
     private IEnumerator<Wait>[] _stack = new IEnumerator<Wait>[2];
     private int _depth;
     private Action? _call;
+    private Func<bool>? _step;
     private Wait _wait;
     private long _waitFrame;
     private double _waitEnd;
@@ -31,6 +32,16 @@ public sealed class SequenceHandle : ICompletion
 
     /// <summary>Owned by the runner (see <see cref="SequenceRunner.CallAfterPooled"/>): taken again once it has ended.</summary>
     internal bool Pooled { get; init; }
+
+    /// <summary>Made by <see cref="SequenceRunner.RunSteps"/>: its holder may hand it back to be taken again.</summary>
+    internal bool Reusable { get; init; }
+
+    /// <summary>In the runner's list (it leaves it when the list is compacted after it ends).</summary>
+    internal bool Listed { get; set; }
+
+    internal bool MadeBy(SequenceRunner runner) => _runner == runner;
+
+    internal bool Executing => _executing;
 
     internal void Reuse(Component owner) => Owner = owner;
 
@@ -60,6 +71,13 @@ public sealed class SequenceHandle : ICompletion
         BeginWait(wait);
     }
 
+    internal void BeginSteps(Func<bool> step)
+    {
+        IsRunning = true;
+        _step = step;
+        BeginWait(Wait.NextFrame);
+    }
+
     /// <summary>Once per frame: ends the sequence if its owner is gone, otherwise goes on when its wait is over.</summary>
     internal void Tick()
     {
@@ -82,6 +100,7 @@ public sealed class SequenceHandle : ICompletion
         }
         if (!over) return;
         if (_call is not null) RunCall();
+        else if (_step is not null) RunStep();
         else Resume();
     }
 
@@ -175,6 +194,24 @@ public sealed class SequenceHandle : ICompletion
         End();
     }
 
+    private void RunStep()
+    {
+        bool more;
+        _executing = true;
+        try
+        {
+            more = _step!();
+        }
+        catch (Exception ex)
+        {
+            _runner.Runtime.Log.Exception(ex);
+            more = false;
+        }
+        _executing = false;
+        if (!more || _stopAsked) End();
+        else BeginWait(Wait.NextFrame);
+    }
+
     private bool Push(IEnumerable<Wait> routine)
     {
         IEnumerator<Wait> e;
@@ -206,6 +243,7 @@ public sealed class SequenceHandle : ICompletion
         IsRunning = false;
         _stopAsked = false;
         _call = null;
+        _step = null;
         _wait = default;
         // Innermost first, so nested finally blocks run in the order they were entered, reversed.
         while (_depth > 0) Pop();

@@ -12,9 +12,15 @@ public sealed class SequenceRunner
 {
     private readonly List<SequenceHandle> _running = new();
     private readonly Stack<SequenceHandle> _spare = new();
+    // Fills the place a restarted step sequence leaves in the list until the list is compacted.
+    private readonly SequenceHandle _vacated;
     private bool _advancing;
 
-    internal SequenceRunner(GameRuntime runtime) => Runtime = runtime;
+    internal SequenceRunner(GameRuntime runtime)
+    {
+        Runtime = runtime;
+        _vacated = new SequenceHandle(this, null!);
+    }
 
     internal GameRuntime Runtime { get; }
 
@@ -40,8 +46,42 @@ public sealed class SequenceRunner
         ArgumentNullException.ThrowIfNull(routine);
         var handle = new SequenceHandle(this, owner);
         if (!Admit(owner)) return handle;
-        _running.Add(handle);
+        Add(handle);
         handle.BeginRoutine(routine);
+        return handle;
+    }
+
+    /// <summary>
+    /// Calls <paramref name="step"/> once a frame, from the next frame on and where routines resume,
+    /// until it returns false: a routine that only ever waits for the next frame, written as one
+    /// frame's work. For one started again and again (a card shown at every door), pass the handle
+    /// it returned last time: that run ends and the handle is taken again, so the call allocates
+    /// nothing; it then runs as a new sequence would, after those already running.
+    /// </summary>
+    public SequenceHandle RunSteps(Component owner, Func<bool> step, SequenceHandle? reuse = null)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        ArgumentNullException.ThrowIfNull(step);
+        if (reuse is not null && (!reuse.Reusable || !reuse.MadeBy(this)))
+            throw new ArgumentException("Only a handle this runner's RunSteps returned can be reused.", nameof(reuse));
+        SequenceHandle handle;
+        // One restarted from inside its own step ends when that step returns: it cannot be the new run.
+        if (reuse is null || reuse.Executing)
+        {
+            reuse?.Stop();
+            handle = new SequenceHandle(this, owner) { Reusable = true };
+        }
+        else
+        {
+            handle = reuse;
+            handle.Stop();
+            if (handle.Listed) _running[_running.IndexOf(handle)] = _vacated;
+            handle.Listed = false;
+            handle.Reuse(owner);
+        }
+        if (!Admit(owner)) return handle;
+        Add(handle);
+        handle.BeginSteps(step);
         return handle;
     }
 
@@ -61,7 +101,7 @@ public sealed class SequenceRunner
         if (!Admit(owner)) return;
         var handle = _spare.Count > 0 ? _spare.Pop() : new SequenceHandle(this, owner) { Pooled = true };
         handle.Reuse(owner);
-        _running.Add(handle);
+        Add(handle);
         handle.BeginCall(Wait.Seconds(seconds), action);
     }
 
@@ -108,7 +148,7 @@ public sealed class SequenceRunner
     internal void StopForScene(Scene scene)
     {
         for (int i = 0; i < _running.Count; i++)
-            if (_running[i].Owner.Owner.Scene == scene) _running[i].Stop();
+            if (_running[i].IsRunning && _running[i].Owner.Owner.Scene == scene) _running[i].Stop();
         Compact();
     }
 
@@ -120,9 +160,15 @@ public sealed class SequenceRunner
         ArgumentNullException.ThrowIfNull(action);
         var handle = new SequenceHandle(this, owner);
         if (!Admit(owner)) return handle;
-        _running.Add(handle);
+        Add(handle);
         handle.BeginCall(wait, action);
         return handle;
+    }
+
+    private void Add(SequenceHandle handle)
+    {
+        handle.Listed = true;
+        _running.Add(handle);
     }
 
     private bool Admit(Component owner)
@@ -140,8 +186,13 @@ public sealed class SequenceRunner
         for (int i = 0; i < _running.Count; i++)
         {
             var h = _running[i];
-            if (h.IsRunning) _running[kept++] = h;
-            else if (h.Pooled) _spare.Push(h);
+            if (h.IsRunning)
+            {
+                _running[kept++] = h;
+                continue;
+            }
+            h.Listed = false;
+            if (h.Pooled) _spare.Push(h);
         }
         if (kept < _running.Count) _running.RemoveRange(kept, _running.Count - kept);
     }

@@ -8,4 +8,11 @@ internal sealed class TweenPool<T> : ITweenPool where T : Tween, new()
     public T Take() => _spare.Count > 0 ? _spare.Pop() : new T();
 
     public void Return(Tween tween) => _spare.Push((T)tween);
+
+    /// <summary>Makes spares until this many wait, so that many running at once make none.</summary>
+    public void Stock(int count)
+    {
+        _spare.EnsureCapacity(count);
+        while (_spare.Count < count) _spare.Push(new T());
+    }
 }

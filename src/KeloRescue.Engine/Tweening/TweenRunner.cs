@@ -45,6 +45,21 @@ public sealed class TweenRunner
 
     internal RandomSource Random { get; }
 
+    /// <summary>
+    /// Readies room for this many tweens of each kind running at once (and as many shakes on
+    /// different transforms), so starting and ending them then allocates nothing. It allocates:
+    /// call it where objects are made anyway (a match's stock).
+    /// </summary>
+    public void Stock(int perKind)
+    {
+        ITweenPool[] pools = [_glides, _rescales, _turns, _fades, _recolors, _zooms, _numbers, _shakes, _pulses];
+        foreach (var pool in pools) pool.Stock(perKind);
+        _active.EnsureCapacity(perKind * pools.Length);
+        _groups.EnsureCapacity(perKind);
+        _spareGroups.EnsureCapacity(perKind);
+        while (_spareGroups.Count < perKind) _spareGroups.Push(new OffsetGroup());
+    }
+
     /// <summary>Tweens running now.</summary>
     public int Count
     {

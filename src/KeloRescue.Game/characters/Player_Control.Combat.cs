@@ -26,6 +26,10 @@ public partial class Player_Control
     public const float EatProgress = 6f;
 
     private readonly List<Collider> _eatHits = new(content.Tuning.QueryRoom);
+    private readonly Action _resetRotation;
+
+    // Made with the player, so a hit allocates nothing.
+    public Player_Control() => _resetRotation = () => Modle_Move.LocalRotation = Quaternion.Identity;
 
     public void On_Hurt(float damage, float unghurt_time)
     {
@@ -40,7 +44,7 @@ public partial class Player_Control
         }
         Modle_Move.LocalRotation = Quaternion.Identity;
         Tweens.Wobble(Modle_Move, 0.3f, 90f, 10, 90f, fadeOut: true, KeloRescue.Engine.Tweening.ShakePattern.FullyRandom)
-            .WhenDone(() => Modle_Move.LocalRotation = Quaternion.Identity);
+            .WhenDone(_resetRotation);
         Panel_Manager.Instance?.Flash_Anim();
 
         if (kelo_queue.Count > 0)

@@ -15,7 +15,8 @@ namespace KeloRescue.Game.characters;
 /// </summary>
 public partial class Player_Control : Character_Control
 {
-    public List<Kelo_Control> kelo_queue = new();
+    // Room for one of every kind, so a rescue never grows the chain's list mid-match.
+    public List<Kelo_Control> kelo_queue = new(content.art.SpriteNames.KeloKinds);
     public int Good_Kelo_Count;
     public Kelo_Control? test_kelo;
     public int kelo_count;
@@ -52,7 +53,7 @@ public partial class Player_Control : Character_Control
     protected override void OnStart()
     {
         Inite_Action();
-        kelo_queue = new List<Kelo_Control>();
+        kelo_queue = new List<Kelo_Control>(content.art.SpriteNames.KeloKinds);
         last_pos = Transform.Position.XY();
         last_pos_time = Clock.Time;
     }

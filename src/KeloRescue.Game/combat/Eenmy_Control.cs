@@ -51,19 +51,23 @@ public class Eenmy_Control : Character_Control
     // Sized for every collider a query can meet at once, so its first hits allocate nothing mid-match.
     private readonly List<Collider> _hits = new(Tuning.QueryRoom);
     private uint _playerMask;
-    private Action _resetRotation = null!;
-    private Action _backToSpawner = null!;
+    private readonly Action _resetRotation;
+    private readonly Action _backToSpawner;
 
     public bool Fleeing => On_run;
+
+    // Made with the component, so hits and deaths allocate nothing, nor the first take of a stocked enemy.
+    public Eenmy_Control()
+    {
+        _resetRotation = () => Modle_Move.LocalRotation = Quaternion.Identity;
+        _backToSpawner = () => Spawn_Manager.Instance?.Retrun_Enemy(this);
+    }
 
     protected override void OnWake()
     {
         Cur_Face = 1;
         an = Owner.Get<ClipStateMachine>();
         _playerMask = Physics.Layers.MaskOf(GameTags.Player);
-        // Made once, so hits and deaths allocate nothing.
-        _resetRotation = () => Modle_Move.LocalRotation = Quaternion.Identity;
-        _backToSpawner = () => Spawn_Manager.Instance?.Retrun_Enemy(this);
     }
 
     /// <summary>Every time the enemy is placed.</summary>

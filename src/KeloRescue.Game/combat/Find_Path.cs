@@ -19,14 +19,15 @@ public class Find_Path : Component
     public Player_Control Player = null!;
     public Vector2 to_Player_direct;
     public Vector3 Cur_target;
-    public List<Vector3> Path_list = new();
+    // Every corner a walk lists and the player at its end.
+    public List<Vector3> Path_list = new(Max_corners + 1);
     public uint ObstacleHitLayer;
 
     protected override void OnStart()
     {
         Player ??= Game_Manager.Instance!.player;
         Cur_target = Player.Transform.Position;
-        Path_list = new List<Vector3>();
+        Path_list = new List<Vector3>(Max_corners + 1);
     }
 
     protected override void OnLateFrame()

@@ -30,9 +30,10 @@ public class Sword : Component
 
     // Sized for every collider a query can meet at once, so its first hits allocate nothing mid-match.
     private readonly List<Collider> _hits = new(content.Tuning.QueryRoom);
-    private Action _backToPool = null!;
+    private readonly Action _backToPool;
 
-    protected override void OnWake() => _backToPool = () => PoolManager.instatnce.PushObj(Owner, Owner.Name);
+    // Made with the component, so neither a return nor the first take of a stocked weapon allocates.
+    public Sword() => _backToPool = () => PoolManager.instatnce.PushObj(Owner, Owner.Name);
 
     public void Inite_bullet(Vector3 direct)
     {

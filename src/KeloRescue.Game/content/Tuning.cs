@@ -157,6 +157,10 @@ public static class Tuning
     public const int PlayerShotStock = 24, ThrownStock = 3;
     /// <summary>The most boss shots in flight at once: three fans (a shot lives 6 s, a fan comes every 2.6 s).</summary>
     public const int BossShotStock = 9;
+    /// <summary>Physics contacts (pairs of bodies close enough to touch) kept ready: a match has a handful at once; enemies crowding at their cap stay well inside this.</summary>
+    public const int ContactStock = 64;
+    /// <summary>Tweens of one kind running at once kept ready: every enemy at its cap dying or wobbling, with the player's and the panels' own.</summary>
+    public const int TweenStock = EnemyCap + 8;
     /// <summary>Room in a combat query's result list: enemies at their cap, the boss, the player and walls, with margin.</summary>
     public const int QueryRoom = 32;
 }

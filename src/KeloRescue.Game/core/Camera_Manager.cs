@@ -89,10 +89,15 @@ public class Camera_Manager : SigleManger_Mono<Camera_Manager>
         Tweens.Zoom(Mian_camera, 2.5f, 2f);
     }
 
+    private readonly Action _recentre;
+
+    // Made with the camera, so the shake that comes with every hit allocates nothing.
+    public Camera_Manager() => _recentre = () => Camera_shack.LocalPosition = Vector3.Zero;
+
     public void Shack_Camera()
     {
         Camera_shack.LocalPosition = Vector3.Zero;
         Tweens.Shake(Camera_shack, 0.3f, 0.3f, 10, 90f, fadeOut: true, ShakePattern.FullyRandom)
-            .WhenDone(() => Camera_shack.LocalPosition = Vector3.Zero);
+            .WhenDone(_recentre);
     }
 }

@@ -30,8 +30,9 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
     public ImageWidget Save_percent_lerp_slider = null!;
     public ImageWidget boss_health_percent_slider = null!;
     public SceneObject save_percent_part = null!, boss_health_percent_part = null!;
-    public List<kelo_type> All_kelo_list = new();
-    public List<kelo_type> Cur_selecton_kelo = new();
+    // Room for every kind, so a door's draw never grows them mid-match.
+    public List<kelo_type> All_kelo_list = new(content.art.SpriteNames.KeloKinds);
+    public List<kelo_type> Cur_selecton_kelo = new(content.art.SpriteNames.KeloKinds);
     public int Cur_percent;
     public int Cur_bullet_percent;
     public bool is_two_stage;

@@ -22,6 +22,12 @@ public static class KeloCardTexts
         ("入队后玩家无敌20s\n期间触碰失败之作能够增长救援条", "20s后从队伍中消失"),
     };
 
+    // The drawback as the card shows it, marked: made once, not at every card.
+    private static readonly string[] Marked = Array.ConvertAll(Lines, l => "* " + l.Bad);
+
     public static (string Good, string Bad) For(kelo_type kind) =>
         (int)kind is >= 1 and <= 12 ? Lines[(int)kind] : ("", "");
+
+    /// <summary>The drawback line of a card, behind its mark ("* " alone when the kind has none).</summary>
+    public static string Marked_bad(kelo_type kind) => Marked[(int)kind is >= 1 and <= 12 ? (int)kind : 0];
 }

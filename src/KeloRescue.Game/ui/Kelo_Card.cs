@@ -42,6 +42,13 @@ public class Kelo_Card : Component
     public float good_font = 30, bad_font = 28;
 
     private SequenceHandle? _sequence;
+    private readonly Func<bool> _step;
+    private bool _chosen;
+    private float _last_real_time;
+    private Vector3 _chosen_scale;
+
+    // The frame's work is made once: a card is shown at every door.
+    public Kelo_Card() => _step = Update_step;
 
     public void inite_Card(kelo_type kelo_name)
     {
@@ -54,7 +61,7 @@ public class Kelo_Card : Component
         if (good_txt.Length == 0) Good_duration.Owner.Active = false;
         if (bad_txt.Length == 0) Bad_duration.Owner.Active = false;
         Good_duration.Text = good_txt;
-        Bad_duration.Text = "* " + bad_txt;
+        Bad_duration.Text = KeloCardTexts.Marked_bad(kelo_name);
         KeloCardLines.Arrange(duration_image, Good_duration, good_font, Bad_duration, bad_font, duration_rule);
         kelo_head_image.Sprite = Spawn_Manager.Instance?.Head_Icon_Of(kelo_name);
         kelo_head_image.SetNativeSize();
@@ -64,8 +71,11 @@ public class Kelo_Card : Component
         kelo_head_image.Transform.LocalScale = Vector3.One;
         Card_image.Sprite = card_back;
         duration_image.Sprite = duration_back;
-        Sequences.Stop(_sequence);
-        _sequence = Sequences.Run(this, Update_action());
+        _sequence = Sequences.RunSteps(this, _step, _sequence);
+        if (!_sequence.IsRunning) return;
+        Click_time = 0;
+        _chosen = false;
+        _last_real_time = Clock.RealTime;
     }
 
     public static void Get_Kelo_Druaction(kelo_type kelo_name, out string good_txt, out string bad_txt) =>
@@ -84,36 +94,41 @@ public class Kelo_Card : Component
 
     public void end_on_mouse() => on_mouse = false;
 
-    public IEnumerable<Wait> Update_action()
+    /// <summary>
+    /// One frame of a shown card: it follows the pointer while waiting; once chosen it pulses, and
+    /// about 0.314 real seconds later gives the companion and closes the panel. False when done.
+    /// </summary>
+    private bool Update_step()
     {
-        Click_time = 0;
-        while (Card_idel)
+        real_detime = Clock.RealTime - _last_real_time;
+        if (!_chosen)
         {
-            float last_real_time = Clock.RealTime;
-            yield return Wait.NextFrame;
-            real_detime = Clock.RealTime - last_real_time;
             if (on_mouse) mouse_enter_action();
             else mouse_exit_action();
-        }
-        var curscale = Card_image.Transform.LocalScale;
-        while (Card_click)
-        {
-            float last_real_time = Clock.RealTime;
-            yield return Wait.NextFrame;
-            real_detime = Clock.RealTime - last_real_time;
-            Click_time += real_detime * 10;
-            if (Click_time > 3.14f)
+            if (!Card_idel)
             {
-                Card_click = false;
-                on_mouse = false;
-                Game_Manager.Instance!.player.Get_Kelo(Kelo_type);
-                Panel_Manager.Instance!.Close_Cur_panel();
-                yield break;
+                _chosen = true;
+                _chosen_scale = Card_image.Transform.LocalScale;
+                if (!Card_click) return false;
             }
-            float s = MathF.Sin(Click_time);
-            Card_image.Transform.LocalScale = curscale + Vector3.One * (0.15f * s);
-            kelo_head_image.Transform.LocalScale = Vector3.One * (1 + 0.2f * s);
+            _last_real_time = Clock.RealTime;
+            return true;
         }
+        Click_time += real_detime * 10;
+        if (Click_time > 3.14f)
+        {
+            Card_click = false;
+            on_mouse = false;
+            Game_Manager.Instance!.player.Get_Kelo(Kelo_type);
+            Panel_Manager.Instance!.Close_Cur_panel();
+            return false;
+        }
+        float s = MathF.Sin(Click_time);
+        Card_image.Transform.LocalScale = _chosen_scale + Vector3.One * (0.15f * s);
+        kelo_head_image.Transform.LocalScale = Vector3.One * (1 + 0.2f * s);
+        if (!Card_click) return false;
+        _last_real_time = Clock.RealTime;
+        return true;
     }
 
     public void mouse_enter_action()

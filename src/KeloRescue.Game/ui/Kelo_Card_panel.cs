@@ -19,6 +19,13 @@ public class Kelo_Card_panel : Component
     public bool play_anim;
     public bool click_card;
 
+    private readonly Func<bool> _animStep;
+    private SequenceHandle? _anim;
+    private float _last_real_time;
+
+    // Made once: the panel opens at every door.
+    public Kelo_Card_panel() => _animStep = Update_anim;
+
     public void Open_panel(kelo_type card_1, kelo_type card_2)
     {
         Owner.Active = true;
@@ -34,7 +41,8 @@ public class Kelo_Card_panel : Component
             mask.Active = false;
             an.SwitchTo("normal");
         }
-        Sequences.Run(this, Update_anim());
+        _anim = Sequences.RunSteps(this, _animStep, _anim);
+        _last_real_time = Clock.RealTime;
     }
 
     public void Inite_selecton_card(kelo_type card_1, kelo_type card_2)
@@ -92,13 +100,11 @@ public class Kelo_Card_panel : Component
     /// <summary>Called by the reveal when it ends.</summary>
     public void Complite_change_anim() => mask.Active = false;
 
-    public IEnumerable<Wait> Update_anim()
+    /// <summary>One frame of the open panel: its animation runs on real time, the match being frozen. False once closed.</summary>
+    private bool Update_anim()
     {
-        while (play_anim)
-        {
-            float last_framer_time = Clock.RealTime;
-            yield return Wait.NextFrame;
-            an.Advance(Clock.RealTime - last_framer_time);
-        }
+        an.Advance(Clock.RealTime - _last_real_time);
+        _last_real_time = Clock.RealTime;
+        return play_anim;
     }
 }

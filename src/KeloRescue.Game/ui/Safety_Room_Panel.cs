@@ -13,8 +13,9 @@ public class Safety_Room_Panel : SigleManger_Mono<Safety_Room_Panel>
 {
     public Transform kelo_contain = null!;
     public Template<KElo_Item> kelo_item = null!;
-    public List<kelo_type> safety_kelo_list = new();
-    public List<kelo_type> Cur_selecton_kelo = new();
+    public List<kelo_type> safety_kelo_list = new(content.art.SpriteNames.KeloKinds);
+    // Room for every kind, so a draw never grows it mid-match.
+    public List<kelo_type> Cur_selecton_kelo = new(content.art.SpriteNames.KeloKinds);
     public int Good_Kelo;
     public TextWidget Good_kelo_Count = null!;
     public TextWidget Bad_kelo_Count = null!;

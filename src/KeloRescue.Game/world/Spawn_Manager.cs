@@ -1,3 +1,4 @@
+using KeloRescue.Engine.Animation;
 using KeloRescue.Engine.Navigation;
 using KeloRescue.Engine.Rendering;
 using KeloRescue.Game.characters;
@@ -48,10 +49,11 @@ public class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
 
     public void inite_spawn_manager()
     {
-        active_door = new List<Item_Base>();
-        active_save = new List<Item_Base>();
-        active_enemy = new List<Eenmy_Control>();
-        door_kelo = new List<kelo_type>();
+        // Sized for the caps (a door holds two kinds; the monster joins the enemies), so a new most-out-at-once allocates nothing.
+        active_door = new List<Item_Base>(Max_Door_Count);
+        active_save = new List<Item_Base>(Max_Save_Count);
+        active_enemy = new List<Eenmy_Control>(Max_Enemy_Count + 1);
+        door_kelo = new List<kelo_type>(2 * Max_Door_Count);
         var gm = Game_Manager.Instance!;
         float right = gm.Bound_right.Position.X, left = gm.Bound_left.Position.X;
         float top = gm.Bound_top.Position.Y, down = gm.Bound_down.Position.Y;
@@ -78,12 +80,19 @@ public class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
         // Bug items are out of the active list but still out, so items may be out twice over.
         pools.Stock_Save(Save_prefab, 2 * Max_Save_Count + spares);
         if (Eenemy_prefab is not null) pools.Stock(Eenemy_prefab, Max_Enemy_Count + spares);
+        enemy_contain?.Transform.ReserveChildren(Max_Enemy_Count);
         if (Monster_prefab is not null) pools.Stock(Monster_prefab, 1 + spares);
         if (Thrown_prefab is not null) pools.Stock(Thrown_prefab, Tuning.ThrownStock + spares);
         foreach (var template in kelo_list) pools.Stock_Kelo(template, 1);
         if (Game_Manager.Instance?.player.Bullet_prefab is { } shot) pools.Stock_Bullet(shot, Tuning.PlayerShotStock + spares);
         if (Game_Manager.Instance?.Boss?.Bullet_prefab is { } bossShot) pools.Stock_Bullet(bossShot, Tuning.BossShotStock + spares);
         Safety_Room_Panel.Instance?.Stock_walkers(kelo_list.Count);
+        Scene.Physics.ReserveContacts(Tuning.ContactStock);
+        Tweens.Stock(Tuning.TweenStock);
+        // The scene's own clip machines too (the cards' panel, the player's glow): a first step would bind them mid-match.
+        var machines = new List<ClipStateMachine>();
+        Scene.FindAll(machines, includeInactive: true);
+        foreach (var machine in machines) machine.BindAll();
         // The grid and its search buffers too, before the first enemy or bot asks for a path.
         NavigationGrid.For(Scene).Rebuild();
     }

@@ -299,4 +299,53 @@ public class SequenceTests
         Assert.Empty(f.Events);
         Assert.Contains(f.Host.Log.Entries, e => e.Kind == LogKind.Warning);
     }
+
+    [Fact]
+    public void Step_sequences_run_each_frame_after_those_running_and_a_restart_reuses_the_handle()
+    {
+        using var f = new Fixture();
+        int left = 3;
+        bool Step()
+        {
+            f.Events.Add("step");
+            return --left > 0;
+        }
+        var ticker = f.Sequences.Run(f.Owner, Ticker(f.Events));
+        var handle = f.Sequences.RunSteps(f.Owner, Step);
+        Assert.DoesNotContain("step", f.Events); // from the next frame on
+        f.Host.Step(4);
+        Assert.Equal(new[] { "tick 0", "tick 1", "step", "tick 2", "step", "tick 3", "step", "tick 4" }, f.Events);
+        Assert.False(handle.IsRunning);
+
+        // Restarted while running: the same handle, the old run over, the new one after the ticker.
+        f.Events.Clear();
+        left = 100;
+        Assert.Same(handle, f.Sequences.RunSteps(f.Owner, Step, handle));
+        f.Host.Step(1);
+        left = 2;
+        Assert.Same(handle, f.Sequences.RunSteps(f.Owner, Step, handle));
+        f.Host.Step(3);
+        Assert.Equal(new[] { "tick 5", "step", "tick 6", "step", "tick 7", "step", "tick 8" }, f.Events);
+        Assert.False(handle.IsRunning);
+
+        // Restarted from inside its own step: that run ends as the step returns, so a new handle serves.
+        SequenceHandle? inner = handle;
+        bool Restarting()
+        {
+            inner = f.Sequences.RunSteps(f.Owner, Step, inner);
+            return true;
+        }
+        left = 100;
+        var outer = f.Sequences.RunSteps(f.Owner, Restarting, handle);
+        f.Host.Step(1);
+        Assert.NotSame(outer, inner);
+        Assert.False(outer.IsRunning);
+        Assert.True(inner!.IsRunning);
+
+        Assert.Throws<ArgumentException>(() => f.Sequences.RunSteps(f.Owner, Step, ticker));
+        f.Owner.Owner.Active = false;
+        f.Host.Step(1);
+        Assert.False(inner.IsRunning);
+        Assert.Equal(0, f.Sequences.Count);
+    }
 }
