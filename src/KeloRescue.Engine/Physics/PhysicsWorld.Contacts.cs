@@ -16,11 +16,23 @@ public sealed partial class PhysicsWorld
 {
     private const BindingFlags Inner = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
 
-    private static readonly FieldInfo FreeListField = Member(typeof(ContactManager).GetField("_contactPoolList", Inner), "ContactManager._contactPoolList");
-    private static readonly PropertyInfo NextProperty = Member(typeof(Contact).GetProperty(nameof(Contact.Next), Inner), "Contact.Next");
-    private static readonly ConstructorInfo ContactMaker = Member(
-        typeof(Contact).GetConstructor(Inner, [typeof(Fixture), typeof(int), typeof(Fixture), typeof(int)]), "Contact(Fixture, int, Fixture, int)");
-    private static readonly FieldInfo SolverField = Member(typeof(Island).GetField("_contactSolver", Inner), "Island._contactSolver");
+    // Looked up once; a member an Aether upgrade renamed leaves the reserve off instead of failing
+    // the physics (ReserveContacts says so, and its test fails on the pinned version's upgrade).
+    private static class Inside
+    {
+        public static readonly FieldInfo? FreeList = typeof(ContactManager).GetField("_contactPoolList", Inner);
+        public static readonly PropertyInfo? Next = typeof(Contact).GetProperty(nameof(Contact.Next), Inner);
+        public static readonly ConstructorInfo? Make =
+            typeof(Contact).GetConstructor(Inner, [typeof(Fixture), typeof(int), typeof(Fixture), typeof(int)]);
+        public static readonly FieldInfo? Solver = typeof(Island).GetField("_contactSolver", Inner);
+
+        public static readonly string? Missing =
+            FreeList is null ? "ContactManager._contactPoolList"
+            : Next is null ? "Contact.Next"
+            : Make is null ? "Contact(Fixture, int, Fixture, int)"
+            : Solver is null ? "Island._contactSolver"
+            : null;
+    }
 
     /// <summary>Contacts in use now (pairs of fixtures whose boxes overlap).</summary>
     public int ContactCount => _world.ContactManager.ContactCount;
@@ -30,7 +42,8 @@ public sealed partial class PhysicsWorld
     {
         get
         {
-            var head = (Contact)FreeListField.GetValue(_world.ContactManager)!;
+            if (Inside.Missing is { } missing) throw MissingMember(missing);
+            var head = (Contact)Inside.FreeList!.GetValue(_world.ContactManager)!;
             int n = 0;
             for (var c = head.Next; c is not null && c != head; c = c.Next) n++;
             return n;
@@ -40,43 +53,52 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Makes room for <paramref name="pairs"/> overlapping pairs at once, so steps with up to that
     /// many allocate nothing. It allocates, so call it where objects are made anyway (a match's stock).
+    /// Returns the reason when this Aether lacks a member the reserve needs (nothing is then changed).
     /// </summary>
-    public void ReserveContacts(int pairs)
+    public string? ReserveContacts(int pairs)
     {
-        if (_disposed || _world.IsLocked) return;
+        if (_disposed || _world.IsLocked) return null;
+        if (Inside.Missing is { } missing) return MissingMember(missing).Message;
+        if (PairBuffer(_world.ContactManager.BroadPhase) is not var (buffer, capacity, count))
+            return MissingMember("the broad phase's _pairBuffer").Message;
         ReserveFreeContacts(pairs);
         // A pair is found from each of its two sides before duplicates are dropped.
-        ReservePairBuffer(2 * pairs);
+        ReservePairBuffer(buffer, capacity, count, 2 * pairs);
         var island = _world.Island;
         island.Reset(Math.Max(_world.BodyList.Count, 1), pairs, _world.JointList.Count, _world.ContactManager);
-        ReserveSolver((ContactSolver)SolverField.GetValue(island)!, pairs);
+        ReserveSolver((ContactSolver)Inside.Solver!.GetValue(island)!, pairs);
+        return null;
     }
 
     private void ReserveFreeContacts(int pairs)
     {
-        var head = (Contact)FreeListField.GetValue(_world.ContactManager)!;
+        var head = (Contact)Inside.FreeList!.GetValue(_world.ContactManager)!;
         object?[] noPair = [null, 0, null, 0];
         for (int have = ContactCount + IdleContactCount; have < pairs; have++)
         {
-            var contact = (Contact)ContactMaker.Invoke(noPair);
+            var contact = (Contact)Inside.Make!.Invoke(noPair);
             // On the front, where an ended contact goes.
-            NextProperty.SetValue(contact, head.Next);
-            NextProperty.SetValue(head, contact);
+            Inside.Next!.SetValue(contact, head.Next);
+            Inside.Next.SetValue(head, contact);
         }
     }
 
-    private void ReservePairBuffer(int pairs)
+    private static (FieldInfo Buffer, FieldInfo Capacity, FieldInfo Count)? PairBuffer(object broadPhase)
+    {
+        for (var t = broadPhase.GetType(); t is not null; t = t.BaseType)
+        {
+            var buffer = t.GetField("_pairBuffer", Inner | BindingFlags.DeclaredOnly);
+            if (buffer is null) continue;
+            var capacity = t.GetField("_pairCapacity", Inner | BindingFlags.DeclaredOnly);
+            var count = t.GetField("_pairCount", Inner | BindingFlags.DeclaredOnly);
+            return capacity is null || count is null ? null : (buffer, capacity, count);
+        }
+        return null;
+    }
+
+    private void ReservePairBuffer(FieldInfo buffer, FieldInfo capacity, FieldInfo count, int pairs)
     {
         var broadPhase = _world.ContactManager.BroadPhase;
-        var type = broadPhase.GetType();
-        FieldInfo? buffer = null, capacity = null, count = null;
-        for (var t = type; t is not null && buffer is null; t = t.BaseType)
-        {
-            buffer = t.GetField("_pairBuffer", Inner | BindingFlags.DeclaredOnly);
-            capacity = t.GetField("_pairCapacity", Inner | BindingFlags.DeclaredOnly);
-            count = t.GetField("_pairCount", Inner | BindingFlags.DeclaredOnly);
-        }
-        if (buffer is null || capacity is null || count is null) throw MissingMember($"{type.Name}._pairBuffer");
         var old = (Array)buffer.GetValue(broadPhase)!;
         if (old.Length >= pairs) return;
         var grown = Array.CreateInstance(old.GetType().GetElementType()!, pairs);
@@ -97,8 +119,6 @@ public sealed partial class PhysicsWorld
             solver._positionConstraints[i] = new ContactPositionConstraint();
         }
     }
-
-    private static T Member<T>(T? member, string name) where T : MemberInfo => member ?? throw MissingMember(name);
 
     private static InvalidOperationException MissingMember(string name) =>
         new($"Aether.Physics2D has no {name}: the contact reserve needs updating for this version.");

@@ -87,7 +87,7 @@ public class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
         if (Game_Manager.Instance?.player.Bullet_prefab is { } shot) pools.Stock_Bullet(shot, Tuning.PlayerShotStock + spares);
         if (Game_Manager.Instance?.Boss?.Bullet_prefab is { } bossShot) pools.Stock_Bullet(bossShot, Tuning.BossShotStock + spares);
         Safety_Room_Panel.Instance?.Stock_walkers(kelo_list.Count);
-        Scene.Physics.ReserveContacts(Tuning.ContactStock);
+        if (Scene.Physics.ReserveContacts(Tuning.ContactStock) is { } why) Runtime.Log.Warning(why, "physics");
         Tweens.Stock(Tuning.TweenStock);
         // The scene's own clip machines too (the cards' panel, the player's glow): a first step would bind them mid-match.
         var machines = new List<ClipStateMachine>();

@@ -27,7 +27,8 @@ public class ContactReserveTests
         using var plainHost = Host(s => plain = Crowd(s));
         using var reservedHost = Host(s => reserved = Crowd(s));
         var world = reservedHost.Scene().Physics;
-        world.ReserveContacts(Reserve);
+        // Null: this Aether has every member the reserve fills (an upgrade that renames one fails here).
+        Assert.Null(world.ReserveContacts(Reserve));
         Assert.Equal(Reserve, world.ContactCount + world.IdleContactCount);
 
         int most = 0;
