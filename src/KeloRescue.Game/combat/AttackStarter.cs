@@ -54,7 +54,7 @@ public static class AttackStarter
     public static Circle_Attack Ring(Vector3 at, int index)
     {
         var prefab = Boss.circle_prefab ?? throw new InvalidOperationException("The boss has no ring.");
-        var ring = prefab.Make(GameContext.Scene);
+        var ring = PoolManager.instatnce.spwnObj(prefab, prefab.Name, null).Get<Circle_Attack>()!;
         ring.Transform.Position = at;
         ring.inite_circle(1 + 0.125f * index, 1 - 0.1f * index);
         return ring;

@@ -109,13 +109,15 @@ public partial class Boss_KeLo_Control : Component
 
     protected override void OnStart()
     {
-        path_list = new List<Vector3>();
+        // Sized for what they can hold, so their first adds mid-match allocate nothing: a path of
+        // the search's most points, the queued changes of a few crossings, every skill.
+        path_list = new List<Vector3>(Node_mesh_Manager.Max_path_points);
         Cur_Health = Max_Health;
         Eenter_move_state();
         cur_node = -1;
         Cur_Face = 1;
-        Change_Cd_list = new List<float>();
-        active_skill_list = new List<skill_name>();
+        Change_Cd_list = new List<float>(8);
+        active_skill_list = new List<skill_name>(Enum.GetValues<skill_name>().Length);
         float now = Clock.Time;
         last_Skill_time = now;
         last_Line_Laser_time = last_Ten_explode_time = last_Circle_attack_time = last_Jump_attack_time = now;

@@ -3,13 +3,23 @@ using KeloRescue.Engine.Physics;
 using KeloRescue.Game.content;
 using KeloRescue.Game.content.audio;
 using KeloRescue.Game.core;
+using KeloRescue.Game.world;
 
 namespace KeloRescue.Game.combat;
 
-/// <summary>One ring of the boss's circle attack: made for one use, ended by its own animation.</summary>
+/// <summary>
+/// One ring of the boss's circle attack, ended by its own animation. Each use starts afresh from
+/// <see cref="inite_circle"/>; the spent ring goes back to the match's pool rather than being
+/// destroyed, since a circle attack's four fresh rings were most of what a match allocated.
+/// </summary>
 public class Circle_Attack : Component
 {
     public const string State = "Circal_attack";
+
+    private readonly Action _backToPool;
+
+    // Made with the component, so a ring's return allocates nothing.
+    public Circle_Attack() => _backToPool = () => PoolManager.instatnce.PushObj(Owner, Owner.Name);
 
     public ClipStateMachine an = null!;
 
@@ -37,7 +47,8 @@ public class Circle_Attack : Component
         Camera_Manager.Instance?.Shack_Camera();
     }
 
-    public void complite_anim() => Scene.Destroy(Owner);
+    // Returned after the clip's own step, not from inside it; its last frame shows nothing.
+    public void complite_anim() => Sequences.CallAfterPooled(this, 0f, _backToPool);
 
     protected override void OnTriggerBegin(Collider other)
     {

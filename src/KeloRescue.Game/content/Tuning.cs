@@ -157,6 +157,8 @@ public static class Tuning
     public const int PlayerShotStock = 24, ThrownStock = 3;
     /// <summary>The most boss shots in flight at once: three fans (a shot lives 6 s, a fan comes every 2.6 s).</summary>
     public const int BossShotStock = 9;
+    /// <summary>The most rings out at once: a ring lives 1.05 s and the next comes 0.5 s later, so three of an attack's four.</summary>
+    public const int RingStock = 3;
     /// <summary>Physics contacts (pairs of bodies close enough to touch) kept ready: a match has a handful at once; enemies crowding at their cap stay well inside this.</summary>
     public const int ContactStock = 64;
     /// <summary>Tweens of one kind running at once kept ready: every enemy at its cap dying or wobbling, with the player's and the panels' own.</summary>

@@ -86,6 +86,7 @@ public class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
         foreach (var template in kelo_list) pools.Stock_Kelo(template, 1);
         if (Game_Manager.Instance?.player.Bullet_prefab is { } shot) pools.Stock_Bullet(shot, Tuning.PlayerShotStock + spares);
         if (Game_Manager.Instance?.Boss?.Bullet_prefab is { } bossShot) pools.Stock_Bullet(bossShot, Tuning.BossShotStock + spares);
+        if (Game_Manager.Instance?.Boss?.circle_prefab is { } ring) pools.Stock(ring, Tuning.RingStock + spares);
         Safety_Room_Panel.Instance?.Stock_walkers(kelo_list.Count);
         if (Scene.Physics.ReserveContacts(Tuning.ContactStock) is { } why) Runtime.Log.Warning(why, "physics");
         Tweens.Stock(Tuning.TweenStock);

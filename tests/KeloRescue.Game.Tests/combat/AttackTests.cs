@@ -203,7 +203,30 @@ public class AttackTests
         Assert.Equal(0.7f, ring.Transform.LocalScale.X, 3);
         Assert.Equal(Tuning.RingRadius * 0.7f, ring.hit.Radius, 3);
         host.StepSeconds(2f);
-        Assert.False(ring.IsAlive);
+        // Spent, the ring waits idle in the match's pool for the next attack.
+        Assert.False(ring.Owner.Active);
+        Assert.Contains(ring.Owner, PoolManager.instatnce.PoolDic[AttackTemplates.RingName].PoolQueue);
         Assert.False(laser.Owner.Active);
+    }
+
+    [Fact]
+    public void A_ring_taken_again_from_the_pool_starts_afresh_and_hits_again()
+    {
+        using var host = Match.Quiet();
+        Match.Drop_pool_stock();
+        Match.PutPlayer(host, new Vector2(-1, -1.5f));
+        var at = Player.Transform.Position;
+        var first = AttackStarter.Ring(at + new Vector3(6, 0, 0), 3);
+        host.StepSeconds(2f);
+        Assert.False(first.Owner.Active);
+
+        var again = AttackStarter.Ring(at + new Vector3(0.2f, 0, 0), 0);
+        Assert.Same(first, again);
+        Assert.Equal(1f, again.Transform.LocalScale.X, 3);
+        Assert.Equal(Tuning.RingRadius, again.hit.Radius, 3);
+        Assert.True(host.StepUntil(() => Player.hits_taken > 0, 2), "the reused ring never hit");
+        host.StepSeconds(1.5f);
+        Assert.Equal(1, Player.hits_taken);
+        Assert.False(again.Owner.Active);
     }
 }
