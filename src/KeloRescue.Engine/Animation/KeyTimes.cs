@@ -3,6 +3,15 @@ namespace KeloRescue.Engine.Animation;
 /// <summary>Where a time falls among sorted key times: the keys either side and the fraction between them.</summary>
 internal static class KeyTimes
 {
+    /// <summary>Keys sorted by time (a stable sort: equal times keep their order), split into times and values.</summary>
+    public static (float[] Times, T[] Values) Sort<T>((float Time, T Value)[] keys, string what)
+    {
+        ArgumentNullException.ThrowIfNull(keys);
+        if (keys.Length == 0) throw new ArgumentException($"A {what} needs at least one key.", nameof(keys));
+        var sorted = keys.OrderBy(k => k.Time).ToArray();
+        return (sorted.Select(k => k.Time).ToArray(), sorted.Select(k => k.Value).ToArray());
+    }
+
     /// <summary>Before the first key or after the last, both sides are that key (and u is 0).</summary>
     public static (int Lo, int Hi, float U) Locate(float[] times, float time)
     {

@@ -6,14 +6,7 @@ internal abstract class KeyedTrack<T> : ClipTrack
     private readonly float[] _times;
     private readonly T[] _values;
 
-    protected KeyedTrack(string path, (float Time, T Value)[] keys) : base(path)
-    {
-        ArgumentNullException.ThrowIfNull(keys);
-        if (keys.Length == 0) throw new ArgumentException("A track needs at least one key.", nameof(keys));
-        var sorted = keys.OrderBy(k => k.Time).ToArray();
-        _times = sorted.Select(k => k.Time).ToArray();
-        _values = sorted.Select(k => k.Value).ToArray();
-    }
+    protected KeyedTrack(string path, (float Time, T Value)[] keys) : base(path) => (_times, _values) = KeyTimes.Sort(keys, "track");
 
     protected T ValueAt(float time)
     {

@@ -9,14 +9,7 @@ public sealed class ValueCurve
     private readonly float[] _times;
     private readonly float[] _values;
 
-    public ValueCurve(params (float Time, float Value)[] keys)
-    {
-        ArgumentNullException.ThrowIfNull(keys);
-        if (keys.Length == 0) throw new ArgumentException("A curve needs at least one key.", nameof(keys));
-        var sorted = keys.OrderBy(k => k.Time).ToArray();
-        _times = sorted.Select(k => k.Time).ToArray();
-        _values = sorted.Select(k => k.Value).ToArray();
-    }
+    public ValueCurve(params (float Time, float Value)[] keys) => (_times, _values) = KeyTimes.Sort(keys, "curve");
 
     public float Evaluate(float time)
     {
