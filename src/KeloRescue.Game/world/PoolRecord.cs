@@ -46,11 +46,8 @@ public abstract class PoolRecord<T> where T : class
                 for (int i = 0; i < 2; i++)
                 {
                     var copy = obj.Scene.Copy(obj, null, active: false);
-                    copy.Name = obj.Name;
                     copy.Transform.Position = obj.Transform.Position;
-                    copy.Scene.Prepare(copy);
-                    Made();
-                    PushObj(ItemOf(copy));
+                    AddIdle(copy, obj.Name);
                 }
             }
             obj.Transform.SetParent(parent?.Transform, keepWorldPosition: true);
@@ -65,13 +62,16 @@ public abstract class PoolRecord<T> where T : class
     {
         var scene = PoolDataObj.Scene;
         while (PoolQueue.Count < count)
-        {
-            var obj = scene.Make(template, null, active: false);
-            obj.Name = PoolDataObj.Name;
-            scene.Prepare(obj);
-            Made();
-            PushObj(ItemOf(obj));
-        }
+            AddIdle(scene.Make(template, null, active: false), PoolDataObj.Name);
+    }
+
+    // A copy made for the pool: named as its kind, readied, counted, put away.
+    private void AddIdle(SceneObject obj, string name)
+    {
+        obj.Name = name;
+        obj.Scene.Prepare(obj);
+        Made();
+        PushObj(ItemOf(obj));
     }
 
     /// <summary>
