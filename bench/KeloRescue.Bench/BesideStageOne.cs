@@ -1,16 +1,14 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using KeloRescue.Engine.Audio;
 using KeloRescue.Engine.Hosting;
 using KeloRescue.Game;
-using KeloRescue.Game.core;
 
 namespace KeloRescue.Bench;
 
 /// <summary>
 /// A match frame measured beside the busy first-stage frame of <see cref="StageOneFrameBench"/> in
 /// the same run, so the ratio column compares the two. Subclasses set up <see cref="Host"/> in their
-/// own global set-up and steer the player round a circle, as the first-stage frame does.
+/// own global set-up and steer the player round a circle (<see cref="Steer.Round"/>), as the first-stage frame does.
 /// </summary>
 [MemoryDiagnoser]
 public abstract class BesideStageOne
@@ -32,15 +30,6 @@ public abstract class BesideStageOne
     protected static HeadlessHost NewMatch() =>
         new(rt => GameBoot.Start(rt, "SampleScene"),
             new HeadlessOptions { NoDataDirectory = true, FrameTime = 1f / 150f, AudioBackend = new SilentAudioBackend(chosen: true) });
-
-    /// <summary>Holds the stick along a circle round the centre, pulled back onto it when off.</summary>
-    protected void Steer_round(Vector2 centre, float radius)
-    {
-        var p = Game_Manager.Instance!.player.Transform.Position;
-        var offset = new Vector2(p.X, p.Y) - centre;
-        var tangent = new Vector2(-offset.Y, offset.X);
-        Host.Input.SetStick(Vector2.Normalize(tangent) + (radius - offset.Length()) * Vector2.Normalize(offset));
-    }
 
     [GlobalCleanup]
     public void Cleanup()

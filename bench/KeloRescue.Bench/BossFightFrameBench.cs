@@ -60,7 +60,7 @@ public class BossFightFrameBench : BesideStageOne
         while (_shots.Count < ShotsInFlight) _shots.Add(AttackStarter.Player_Shot(player.Transform.Position));
         player.Cur_Bullet_Percent = 100;
         // Round a circle with the boss on its heels.
-        Steer_round(Centre, 3f);
+        Steer.Round(Host, Centre, 3f);
         Host.Step();
     }
 }

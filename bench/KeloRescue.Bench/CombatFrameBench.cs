@@ -55,7 +55,7 @@ public class CombatFrameBench : BesideStageOne
             _shots.Add(AttackStarter.Boss_Shot(boss, new Vector3(MathF.Cos(a), MathF.Sin(a), 0)));
         }
         // Round a circle with the shield held out in front.
-        Steer_round(Centre, 1.2f);
+        Steer.Round(Host, Centre, 1.2f);
         Host.Step();
     }
 }

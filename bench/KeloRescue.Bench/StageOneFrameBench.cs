@@ -44,12 +44,7 @@ public class StageOneFrameBench
     [Benchmark]
     public void Frame()
     {
-        // Steer round the circle: tangent plus a pull back to the radius.
-        var p = Game_Manager.Instance!.player.Transform.Position;
-        var offset = new Vector2(p.X, p.Y) - Centre;
-        var tangent = new Vector2(-offset.Y, offset.X);
-        var steer = Vector2.Normalize(tangent) + (0.8f - offset.Length()) * Vector2.Normalize(offset);
-        _host.Input.SetStick(steer);
+        Steer.Round(_host, Centre, 0.8f);
         _host.Step();
         _frame++;
     }
