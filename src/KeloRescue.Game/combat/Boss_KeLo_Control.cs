@@ -72,7 +72,7 @@ public partial class Boss_KeLo_Control : Component
     public float Cur_Health;
     public Audio_Play? audio_play;
 
-    /// <summary>The body's own collider: off while the boss is in the air, so nothing meets it there.</summary>
+    /// <summary>The body's own collider: hit by shots and swords always, solid to nothing while the boss is in the air.</summary>
     public Collider? body_collider;
 
     /// <summary>The face last asked for.</summary>
