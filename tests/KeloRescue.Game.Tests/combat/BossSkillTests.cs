@@ -338,6 +338,8 @@ public class BossSkillTests
         Assert.Equal(0, Boss.phase.Running);
         Assert.False(Boss.Can_Move);
         Assert.Equal(kelo_Face.受伤, Boss.Cur_face);
+        // Beaten in mid-jump too, the body lies solid on the floor.
+        Assert.Equal(Layers.All, Boss.body_collider!.CollidesWith);
         Assert.True(host.StepUntil(() => !Boss.laser!.laserOn && Rings(host).Count == 0, 4));
         Pools.Check_in_place(host);
     }
