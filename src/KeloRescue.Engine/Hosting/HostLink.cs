@@ -84,13 +84,8 @@ public sealed class HostLink
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not IHostCallbacks receiver || components[i].IsDestroyed) continue;
-            if (!TableOf(receiver).TryGet(message.Method, out var callback, out bool needsText)) continue;
+            if (!TableOf(receiver).TryGet(message.Method, out var callback)) continue;
             delivered++;
-            if (needsText && message.Text.Length == 0)
-            {
-                Log.Warning($"host message {message.ObjectName}.{message.Method} dropped: the callback needs a text and the message has none", Origin);
-                continue;
-            }
             try { callback(message.Text); }
             catch (Exception ex) { Log.Exception(ex, Origin); }
         }

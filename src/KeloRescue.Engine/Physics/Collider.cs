@@ -44,6 +44,13 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>
+    /// The layers this outline meets, as a solid or a trigger, for this collider alone on top of the
+    /// layer matrix (all of them by default). Circle queries and rays find it whatever this holds:
+    /// it says what the collider bumps into, not what can find it. Takes effect at the next step.
+    /// </summary>
+    public uint CollidesWith { get; set; } = Layers.All;
+
     /// <summary>The object's tag, for the game's tests in trigger hooks.</summary>
     public string Tag => Owner.Tag;
 
@@ -77,6 +84,8 @@ public abstract class Collider : Component
     /// <summary>The layer the fixture is filtered by; <see cref="SeenLayer"/> is the object's value it came from.</summary>
     internal int AppliedLayer;
     internal int SeenLayer;
+    /// <summary>The <see cref="CollidesWith"/> the fixture is filtered by now.</summary>
+    internal uint AppliedCollidesWith = Layers.All;
     internal Vector2 LocalCenter;
     internal float LocalAngle;
     internal bool Queued;

@@ -14,6 +14,9 @@ public sealed class Layers
     /// <summary>A mask with every layer in it.</summary>
     public const uint All = uint.MaxValue;
 
+    /// <summary>A mask with no layer in it.</summary>
+    public const uint None = 0;
+
     private readonly string?[] _names = new string?[MaxCount];
     private readonly uint[] _collides = new uint[MaxCount];
 

@@ -256,9 +256,10 @@ public sealed partial class PhysicsWorld
         var f = c.Fixture!;
         f.CollisionCategories = (Category)unchecked((int)(1u << layer));
         // Triggers never make Aether contacts: we find their overlaps ourselves.
-        f.CollidesWith = c.IsTrigger ? Category.None : (Category)unchecked((int)Layers.CollisionMask(layer));
+        f.CollidesWith = c.IsTrigger ? Category.None : (Category)unchecked((int)(Layers.CollisionMask(layer) & c.CollidesWith));
         c.AppliedLayer = layer;
         c.SeenLayer = c.Owner.Layer;
+        c.AppliedCollidesWith = c.CollidesWith;
     }
 
     /// <summary>Only solid static outlines shape the navigation grid; triggers coming and going do not.</summary>

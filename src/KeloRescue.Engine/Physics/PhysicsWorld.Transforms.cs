@@ -10,7 +10,7 @@ namespace KeloRescue.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     /// <summary>
-    /// Moves into Aether what game code moved, refilters colliders whose layer changed, and
+    /// Moves into Aether what game code moved, refilters colliders whose layer or own filter changed, and
     /// rebuilds colliders whose placement under their body changed (or that were moved to
     /// another parent).
     /// </summary>
@@ -23,7 +23,7 @@ public sealed partial class PhysicsWorld
         {
             var c = _attached[i];
             if (c.Parked) continue;
-            if (refilterAll || c.SeenLayer != c.Owner.Layer) ApplyFilter(c);
+            if (refilterAll || c.SeenLayer != c.Owner.Layer || c.AppliedCollidesWith != c.CollidesWith) ApplyFilter(c);
             if (c.OwnBody is { } own && Teleported(c.Transform, ref c.LastPosition, ref c.LastRotation, own))
                 MarkStaticChanged(c);
             if (c.Host is { } host && host.Owner != c.Owner

@@ -83,6 +83,7 @@ internal sealed class TriggerTracker
         if (!self.IsMoving && !other.IsMoving) return true;
         if (other.Host is not null && other.Host == self.Host) return true;
         if (!_layers.Collides(self.AppliedLayer, other.AppliedLayer)) return true;
+        if ((self.AppliedCollidesWith & (1u << other.AppliedLayer)) == 0 || (other.AppliedCollidesWith & (1u << self.AppliedLayer)) == 0) return true;
         if (!_scanShape.Overlaps(other.GetWorldShape())) return true;
         Touch(self, other);
         return true;

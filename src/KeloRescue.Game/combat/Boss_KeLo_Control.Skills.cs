@@ -1,3 +1,4 @@
+using KeloRescue.Engine.Physics;
 using KeloRescue.Engine.Sequences;
 using KeloRescue.Game.characters;
 using KeloRescue.Game.content;
@@ -132,7 +133,9 @@ public partial class Boss_KeLo_Control
     {
         change_Face(kelo_Face.邪恶笑);
         is_fly = true;
-        if (body_collider is not null) body_collider.Enabled = false;
+        // In the air the body bumps into nothing (it sails over furniture and never shoves the
+        // player), but shots and swords still find it and hit it.
+        if (body_collider is not null) body_collider.CollidesWith = Layers.None;
         if (Agent is not null) Agent.Enabled = false;
         if (weapon_an is not null) weapon_an.Active = true;
         if (!two_stage) Teleport(Spawn_Manager.Instance!.Get_Left_Random_pos());
@@ -178,7 +181,7 @@ public partial class Boss_KeLo_Control
         Landing_point = null;
         Camera_Manager.Instance?.Shack_Camera();
         is_fly = false;
-        if (body_collider is not null) body_collider.Enabled = true;
+        if (body_collider is not null) body_collider.CollidesWith = Layers.All;
         Skill_attack(attack_rage);
         Saw_due = Clock.Time + JumpSecondHitAfter;
         yield return Wait.Seconds(JumpSecondHitAfter);

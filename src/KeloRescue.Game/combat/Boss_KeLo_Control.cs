@@ -72,7 +72,7 @@ public partial class Boss_KeLo_Control : Component
     public float Cur_Health;
     public Audio_Play? audio_play;
 
-    /// <summary>The body's own collider: off while the boss is in the air, so nothing meets it there.</summary>
+    /// <summary>The body's own collider: hit by shots and swords always, solid to nothing while the boss is in the air.</summary>
     public Collider? body_collider;
 
     /// <summary>The face last asked for.</summary>
@@ -400,12 +400,14 @@ public partial class Boss_KeLo_Control : Component
         // laser's hold runs out: they end now, restoring nothing, as they would then.
         phase.Stop_all();
         if (Agent is not null) Agent.Enabled = false;
-        // Beaten, the boss stays where it fell: nothing may push it about under the win.
+        // Beaten, the boss stays where it fell: nothing may push it about under the win, and a
+        // body beaten in mid-jump is solid again, there on the floor.
         if (rb is not null)
         {
             rb.Velocity = Vector2.Zero;
             rb.Kind = BodyKind.Kinematic;
         }
+        if (body_collider is not null) body_collider.CollidesWith = Layers.All;
         Game_Manager.Instance!.Game_Wine(true);
         Move_modle.LocalPosition = new Vector3(0, 0, Transform.Position.Y);
         change_Face(kelo_Face.受伤);

@@ -181,10 +181,11 @@ public class Node_mesh_Manager : SigleManger_Mono<Node_mesh_Manager>
         }
     }
 
-    // Said once until the search next succeeds or fails another way, so a boss that keeps asking does not flood the log.
+    // No way round is an ordinary outcome, so an ordinary line; said once until the search next
+    // succeeds or fails another way, so a boss that keeps asking does not flood the log.
     private List<Vector3>? Fail(string why)
     {
-        if (_failing != why) Log.Warning(why, Origin);
+        if (_failing != why) Log.Info(why, Origin);
         _failing = why;
         return null;
     }

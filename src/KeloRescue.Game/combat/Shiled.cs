@@ -35,9 +35,10 @@ public class Shiled : Component
 
     public void impact_enemy(Eenmy_Control enemy) => enemy.Impact_back(Away(enemy.Transform.Position.XY()));
 
-    public void impact_bullet(Bullet bullet) => bullet.Back_impact(Away(bullet.Shield_point));
+    // Met at its drawn middle, which sits as high as the shield; sent off from where it really flies.
+    public void impact_bullet(Bullet bullet) => bullet.Back_impact(Away(bullet.Transform.Position.XY()));
 
-    // On the floor's plane, from the middle of what was met: a shot's outline sits as high as the shield does.
+    // On the floor's plane, from the middle of what was met.
     private Vector3 Away(Collider other) => Away(other.Transform.Position.XY() + other.Offset);
 
     private Vector3 Away(Vector2 from)

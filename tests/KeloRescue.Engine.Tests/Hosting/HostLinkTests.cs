@@ -111,7 +111,6 @@ public class HostLinkTests
     [InlineData("Sleeping", "OnReward", "no live object")]          // inactive objects are not live
     [InlineData("AdManager", "Quit", "declares no host callback")]  // a public method, never declared
     [InlineData("AdManager", "onreward", "declares no host callback")]
-    [InlineData("AdManager", "OnReward", "needs a text", "")]                  // a text callback with nothing to take
     [InlineData("AdManager", "OnReward", "over the limit", null, 4097)]        // one past the longest text
     [InlineData("AdManager", "OnReward", "control characters", @"coins\u0000")] // texts are written escaped: a lone
     [InlineData("AdManager", "OnReward", "broken characters", @"\uD800")]     // surrogate does not survive an attribute
@@ -131,16 +130,20 @@ public class HostLinkTests
     }
 
     [Fact]
-    public void The_longest_allowed_text_and_an_empty_text_to_a_plain_callback_still_arrive()
+    public void The_longest_allowed_text_and_empty_texts_still_arrive()
     {
         var (host, listener) = Make();
         using var _h = host;
         host.Runtime.Host.Post("AdManager", "OnReward", new string('9', HostLink.MaxTextLength));
         host.Runtime.Host.Post("AdManager", "OnClosed", "");
+        // An empty text is a value like any other, and a message with none carries an empty one.
+        host.Runtime.Host.Post("AdManager", "OnReward", "");
+        host.Runtime.Host.Post("AdManager", "OnReward", null);
         host.Step();
 
-        Assert.Equal(HostLink.MaxTextLength, Assert.Single(listener.Rewards).Text.Length);
+        Assert.Equal(new[] { HostLink.MaxTextLength, 0, 0 }, listener.Rewards.Select(r => r.Text.Length));
         Assert.Equal(1, listener.ClosedCount);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Kind == LogKind.Warning);
     }
 
     [Fact]

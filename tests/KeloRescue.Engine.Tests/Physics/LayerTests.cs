@@ -76,4 +76,39 @@ public class LayerTests
 
         Assert.Equal(stopped, enemy!.Transform.Position.X < 2.1f);
     }
+    // A body lifted off the floor for a moment (a jump) must sail over walls and through zones
+    // without a contact, yet still be found by whatever looks for it; set back, walls stop it again.
+    [Fact]
+    public void A_collider_that_meets_nothing_passes_walls_and_zones_but_queries_and_rays_still_find_it()
+    {
+        Steer? mover = null;
+        TriggerLog? zone = null;
+        using var host = Host(s =>
+        {
+            var layers = s.Runtime.Layers;
+            int e = layers.Register("enemy");
+            int bound = layers.Register("Bound");
+            mover = Mover(s, "mover", Vector2.Zero, 0.5f, new Vector2(5f, 0f), e);
+            Wall(s, "wall", new Vector2(3f, 0f), new Vector2(1f, 10f), bound);
+            zone = Disc(s, "zone", new Vector2(1.5f, 0f), 0.3f, bound, trigger: true).Owner.Add<TriggerLog>();
+        });
+        var body = mover!.Owner.Get<DiscCollider>()!;
+        var physics = host.Scene().Physics;
+        host.Step();
+        body.CollidesWith = Layers.None;
+        host.Step(20);
+
+        var found = new List<Collider>();
+        physics.FindInCircle(mover.Transform.XY(), 0.1f, Layers.All, found);
+        Assert.Contains(body, found);
+        Assert.Same(body, physics.CastRay(new Vector2(2.1f, 3f), -Vector2.UnitY, 6f, Layers.All, includeTriggers: false)?.Collider);
+        host.Step(40);
+        Assert.True(mover.Transform.Position.X > 4f, $"stopped at {mover.Transform.Position.X}");
+        Assert.Empty(zone!.Calls);
+
+        body.CollidesWith = Layers.All;
+        mover.Velocity = new Vector2(-5f, 0f);
+        host.Step(60);
+        Assert.True(mover.Transform.Position.X > 3.9f, $"went back through the wall to {mover.Transform.Position.X}");
+    }
 }

@@ -66,21 +66,57 @@ public class AttackTests
         host.Input.SetKey(KeloRescue.Engine.Input.Key.Left, true);
         host.StepSeconds(0.4f);
         var p = Player.Transform.Position;
-        var enemy = Arena.Enemy(host, new Vector2(p.X - 3.5f, p.Y));
-        enemy.agent.Speed = 0;
         var shot = AttackStarter.Boss_Shot(new Vector3(p.X - 1.8f, p.Y, 0), Vector3.UnitX);
+        Assert.True(host.StepUntil(() => shot.flt_direct.X < 0, 1));
+        // Turned back and away from the shield, which rides at the body's middle above the line it came along.
+        Assert.True(shot.flt_direct.Y < 0);
+        var enemy = Arena.Enemy(host, (shot.Transform.Position + shot.flt_direct * 2.5f).XY());
+        enemy.agent.Speed = 0;
 
         Assert.True(host.StepUntil(() => !shot.is_inite, 3));
         host.Input.SetKey(KeloRescue.Engine.Input.Key.Left, false);
         Assert.True(enemy.isdead);
         Assert.Equal(0, Player.hits_taken);
 
+        // Once the beaten enemy has gone, the boss is the only target.
+        Assert.True(host.StepUntil(() => Match.Spawner.active_enemy.Count == 0, 2));
         var homing = AttackStarter.Player_Shot(new Vector3(-2, -3, 0));
         host.Step();
         var heading = homing.flt_direct;
         homing.Back_impact(-heading);
         host.Step();
         Assert.True(Vector3.Dot(heading, homing.flt_direct) > 0.99f);
+    }
+
+    // Where a boss shot stands from the shield (units) when the shield meets it. A shot is drawn 0.38 above
+    // the point it flies at, at the shield's own height, so the two directions part by up to a right angle.
+    [Theory]
+    [InlineData(0.45f, -0.1f)]  // beside it, a little low: drawn above the shield's middle, flying below it
+    [InlineData(-0.3f, -0.5f)]  // below and to the left
+    [InlineData(0.1f, 0.15f)]   // just above, at another slant than where it is drawn
+    [InlineData(0f, -0.38f)]    // drawn right on the shield's middle: turned by its drawing it would stop dead
+    public void The_shield_sends_a_boss_shot_off_along_the_line_from_the_shield_to_the_shot(float x, float y)
+    {
+        using var host = Match.Quiet();
+        Match.PutPlayer(host, new Vector2(-6, -4));
+        // The shield's zone alone, held still where no one stands: without the hat kind it neither spins nor follows.
+        var shield = Player.Shiled_model!;
+        Player.Shiled_part!.Owner.Active = true;
+        shield.Position = new Vector3(2, -1, shield.Position.Z);
+        host.Step();
+        var from = shield.Position;
+        var shot = AttackStarter.Boss_Shot(new Vector3(from.X + x, from.Y + y, 0), -Vector3.UnitX);
+        float speed = shot.fly_speed;
+        shot.fly_speed = 0;
+        host.Step();
+
+        var away = Vector3.Normalize(new Vector3(x, y, 0));
+        Assert.True(Vector3.Dot(away, shot.flt_direct) > 0.999f, $"turned to {shot.flt_direct}, expected {away}");
+        var turnedAt = shot.Transform.Position;
+        shot.fly_speed = speed;
+        host.StepSeconds(0.2f);
+        Assert.True(shot.is_inite);
+        Assert.True(Vector3.Dot(away, Vector3.Normalize(shot.Transform.Position - turnedAt)) > 0.999f);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using KeloRescue.Engine.Hosting;
+using KeloRescue.Engine.Physics;
 using KeloRescue.Game.characters;
 using KeloRescue.Game.combat;
 using KeloRescue.Game.content;
@@ -112,7 +113,7 @@ public class BossSkillTests
         using var host = Held(new Vector2(2, -1));
         BossControllerTests.Start(host, skill_name.jump_attack);
         Assert.True(Boss.is_fly);
-        Assert.False(Boss.body_collider!.Enabled);
+        Assert.Equal(Layers.None, Boss.body_collider!.CollidesWith);
         Assert.True(host.StepUntil(() => Boss.Landing_point is not null, 1));
         var target = Boss.Landing_point!.Value;
         Assert.Equal(Match.Player.Transform.Position.XY(), target.XY());
@@ -121,7 +122,7 @@ public class BossSkillTests
         Assert.True(host.StepUntil(() => !Boss.is_fly, 1.5f));
         host.Input.SetKey(KeloRescue.Engine.Input.Key.Left, false);
         Assert.True(Vec.Distance2D(target, Boss.Transform.Position) < 0.1f, $"landed at {Boss.Transform.Position}, aimed at {target}");
-        Assert.True(Boss.body_collider.Enabled);
+        Assert.Equal(Layers.All, Boss.body_collider.CollidesWith);
         Assert.True(Boss.Saw_due > host.Runtime.Clock.Time);
 
         // Now stand inside the chainsaw's reach, outside the landing's.
@@ -134,6 +135,74 @@ public class BossSkillTests
         host.StepSeconds(Boss_KeLo_Control.JumpAfterFirst + 0.1f);
         Assert.True(Boss.Can_Move);
         Assert.False(Boss.Look_Player);
+    }
+
+    public enum Jump { Attack_in_the_first_stage, Attack_in_the_second_stage, Stage_change }
+
+    public enum Weapon { Player_shot, Thrown_sword }
+
+    // The boss is in the air for about 0.9 s of every jump; what the player throws at it then must still land.
+    [Theory]
+    [InlineData(Jump.Attack_in_the_first_stage, Weapon.Thrown_sword)]
+    [InlineData(Jump.Attack_in_the_first_stage, Weapon.Player_shot)]
+    [InlineData(Jump.Attack_in_the_second_stage, Weapon.Player_shot)]
+    [InlineData(Jump.Attack_in_the_second_stage, Weapon.Thrown_sword)]
+    [InlineData(Jump.Stage_change, Weapon.Player_shot)]
+    [InlineData(Jump.Stage_change, Weapon.Thrown_sword)]
+    public void A_shot_or_a_sword_that_reaches_the_boss_in_mid_jump_hits_it(Jump jump, Weapon weapon)
+    {
+        using var host = Held(new Vector2(-6, -4));
+        Match.Player.Cur_UnHurt_time = 1000;
+        if (jump == Jump.Attack_in_the_second_stage) Second_stage(host);
+        if (jump == Jump.Stage_change) Boss.Change_Stage();
+        else BossControllerTests.Start(host, skill_name.jump_attack);
+        Assert.True(host.StepUntil(() => Boss.Landing_point is not null, 1));
+        // Half-way across, well away from the walls it took off by.
+        var landing = Boss.Landing_point!.Value;
+        float way = Vec.Distance2D(Boss.Transform.Position, landing);
+        Assert.True(host.StepUntil(() => Vec.Distance2D(Boss.Transform.Position, landing) < way / 2, 1));
+        Assert.True(Boss.is_fly);
+
+        float health = Boss.Cur_Health;
+        var at = Boss.Transform.Position;
+        Func<bool> spent;
+        if (weapon == Weapon.Player_shot)
+        {
+            var shot = AttackStarter.Player_Shot(at);
+            spent = () => !shot.is_inite;
+        }
+        else
+        {
+            var sword = AttackStarter.Throw(AttackTemplates.Sword(), at, Vec.Direction(at, landing));
+            spent = () => !sword.is_fly;
+        }
+        host.Step();
+
+        Assert.True(Boss.is_fly, "still in the air");
+        Assert.True(spent(), "the weapon struck");
+        Assert.Equal(health - 1, Boss.Cur_Health);
+    }
+
+    // What the air does take away is bumping: a chasing boss is a heavy body, and a solid one teleported
+    // across furniture would be pushed off its way, or shove a player it passes over.
+    [Fact]
+    public void In_the_air_the_boss_sails_over_furniture_and_past_the_player_and_is_solid_again_where_it_lands()
+    {
+        var from = new Vector2(6.4f, 5.2f);
+        var under = new Vector2(4.8f, 3.9f);
+        using var host = Held(under);
+        Match.Player.Cur_UnHurt_time = 1000;
+        Assert.Contains(Enumerable.Range(0, 50), i => Arena.InSolid(host, Vector2.Lerp(from, Vector2.Zero, i / 50f)));
+        Boss.Change_Stage();
+        Boss.Transform.Position = new Vector3(from, 0);
+        var player = Match.Player.Transform.Position;
+
+        Assert.True(host.StepUntil(() => Boss.is_fly, 0.5f));
+        Assert.True(host.StepUntil(() => !Boss.is_fly, 2));
+
+        Assert.True(Vec.Distance2D(Vector3.Zero, Boss.Transform.Position) < 0.1f, $"landed at {Boss.Transform.Position}");
+        Assert.True(Vec.Distance2D(player, Match.Player.Transform.Position) < 0.01f, $"the player was shoved to {Match.Player.Transform.Position}");
+        Assert.Equal(Layers.All, Boss.body_collider!.CollidesWith);
     }
 
     // Where the player stands, and where the dash puts the boss relative to the player.
@@ -269,6 +338,8 @@ public class BossSkillTests
         Assert.Equal(0, Boss.phase.Running);
         Assert.False(Boss.Can_Move);
         Assert.Equal(kelo_Face.受伤, Boss.Cur_face);
+        // Beaten in mid-jump too, the body lies solid on the floor.
+        Assert.Equal(Layers.All, Boss.body_collider!.CollidesWith);
         Assert.True(host.StepUntil(() => !Boss.laser!.laserOn && Rings(host).Count == 0, 4));
         Pools.Check_in_place(host);
     }

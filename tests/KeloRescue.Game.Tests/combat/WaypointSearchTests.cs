@@ -57,7 +57,7 @@ public class WaypointSearchTests
     }
 
     [Fact]
-    public void A_failed_search_says_why_once_until_it_next_succeeds()
+    public void A_failed_search_says_why_in_an_ordinary_line_once_until_it_next_succeeds()
     {
         using var graph = new WaypointGraph(1);
         graph.Place(0, V(0, 0));
@@ -67,9 +67,13 @@ public class WaypointSearchTests
         Assert.NotNull(graph.Search(V(-1, 0)));
         graph.Sight([], [0], V(5, 0));
         Assert.Null(graph.Search(V(-1, 0)));
+        // Every waiting waypoint at the cost bound: nothing can be chosen.
+        graph.Sight([0], [], V(200, 0));
+        for (int i = 0; i < 2; i++) Assert.Null(graph.Search(V(-1, 0)));
 
         var said = graph.Host.Log.Entries.Where(e => e.Origin == "node-mesh").Select(e => $"{e.Kind}:{e.Message}");
-        Assert.Equal(["Warning:Open_list.Count==0", "Warning:Open_list.Count==0"], said);
+        // Ordinary lines: no way round is no fault, so nothing reaches stderr or the error panel.
+        Assert.Equal(["Log:Open_list.Count==0", "Log:Open_list.Count==0", "Log:index_out"], said);
     }
 
     // Random graphs with random links (some one way), sight flags and distances that need not agree

@@ -157,6 +157,12 @@ public class HostBridgeTests
         host.Step();
         Assert.Equal("柯洛救援", name!.EmailNum!.Text);
 
+        // An empty text is shown like any other: the host has chosen to leave the line blank.
+        host.Runtime.Host.Post("TitleName", "setEmail", "");
+        host.Step();
+        Assert.Equal("", name.EmailNum.Text);
+        Assert.True(name.Owner.Active);
+
         host.Runtime.Host.Post("TitleName", "setEmail", "-1");
         host.Step();
         Assert.False(name.Owner.Active);
@@ -220,7 +226,6 @@ public class HostBridgeTests
         { "an unknown method", "ADSS", "ShowMeTheMoney" },
         { "a public method that is no callback", "ADSS", "GameExit" },
         { "a callback of another object", "ADSS", "setEmail" },
-        { "an empty text for a text callback", "GameTitle", "" },
         { "a text far too long", "GameTitle", "long" },
         { "an object name far too long", "long", "setEmail" },
     };
@@ -245,7 +250,7 @@ public class HostBridgeTests
         string longText = new('字', HostLink.MaxTextLength + 1);
         string target = obj == "long" ? new string('A', 500) : obj;
         string name = obj == "GameTitle" ? "setEmail" : method;
-        string text = method == "long" ? longText : method == "" ? "" : "x";
+        string text = method == "long" ? longText : "x";
         host.Runtime.Host.Post(target, name, text);
         host.Step();
 
