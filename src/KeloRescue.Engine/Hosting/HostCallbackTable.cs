@@ -3,33 +3,52 @@ namespace KeloRescue.Engine.Hosting;
 /// <summary>The host callbacks one component declared: method name to the action that takes the message's text.</summary>
 public sealed class HostCallbackTable
 {
-    private readonly Dictionary<string, (Action<string> Callback, bool NeedsText)> _callbacks = new(StringComparer.Ordinal);
+    /// <summary>What a callback takes from its message.</summary>
+    internal enum Takes
+    {
+        /// <summary>Nothing: the text is ignored.</summary>
+        Nothing,
+
+        /// <summary>A text, which may run over several lines; an empty one is refused.</summary>
+        Text,
+
+        /// <summary>A text shown on one line: an empty one, or one with a line break or a tab, is refused.</summary>
+        Line,
+    }
+
+    private readonly Dictionary<string, (Action<string> Callback, Takes Takes)> _callbacks = new(StringComparer.Ordinal);
 
     public IReadOnlyCollection<string> Methods => _callbacks.Keys;
 
     /// <summary>Declares a callback that takes the message's text; a message with an empty text is dropped.</summary>
-    public HostCallbackTable Add(string method, Action<string> callback) => Add(method, callback, needsText: true);
+    public HostCallbackTable Add(string method, Action<string> callback) => Add(method, callback, Takes.Text);
+
+    /// <summary>
+    /// Declares a callback whose text is shown on one line (a name, an address): a message with an
+    /// empty text, or with a line break or a tab in it, is dropped.
+    /// </summary>
+    public HostCallbackTable AddLine(string method, Action<string> callback) => Add(method, callback, Takes.Line);
 
     /// <summary>Declares a callback that ignores the message's text.</summary>
     public HostCallbackTable Add(string method, Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        return Add(method, _ => callback(), needsText: false);
+        return Add(method, _ => callback(), Takes.Nothing);
     }
 
-    private HostCallbackTable Add(string method, Action<string> callback, bool needsText)
+    private HostCallbackTable Add(string method, Action<string> callback, Takes takes)
     {
         ArgumentException.ThrowIfNullOrEmpty(method);
         ArgumentNullException.ThrowIfNull(callback);
-        if (!_callbacks.TryAdd(method, (callback, needsText)))
+        if (!_callbacks.TryAdd(method, (callback, takes)))
             throw new ArgumentException($"Host callback '{method}' is declared twice.", nameof(method));
         return this;
     }
 
-    internal bool TryGet(string method, out Action<string> callback, out bool needsText)
+    internal bool TryGet(string method, out Action<string> callback, out Takes takes)
     {
         bool found = _callbacks.TryGetValue(method, out var entry);
-        (callback, needsText) = found ? entry : (null!, false);
+        (callback, takes) = found ? entry : (null!, Takes.Nothing);
         return found;
     }
 }
