@@ -142,6 +142,7 @@ public sealed class GameRuntime : IDisposable
 
     public void Dispose()
     {
+        Host.FlushDropCounts();
         Scenes.Active.Unload();
         Scenes.Persistent.Unload();
         Web.Dispose();

@@ -10,6 +10,22 @@ public static class GameBoot
     /// <summary>The scene the publisher's start button loads when no level is stored.</summary>
     public const string FirstLevel = "1";
 
+    // Every scene a run may start in or load, by name, in the order the command line lists them.
+    private static readonly (string Name, Action<Engine.Scenes.Scene> Build)[] Scenes =
+    [
+        (scenes.MainScene.Name, scenes.MainScene.Build),
+        // Build index 1 is where agreeing to the policy goes: the menu without its splash.
+        (publisher.HostNames.HomeScene, scenes.MainScene.Build),
+        (scenes.SampleScene.Name, scenes.SampleScene.Build),
+        (scenes.AttackTestScene.Name, scenes.AttackTestScene.Build),
+        // The publisher's start button loads levels by number; the match is level 1.
+        (FirstLevel, scenes.SampleScene.Build),
+        (scenes.PolicyScene.Name, scenes.PolicyScene.Build),
+    ];
+
+    /// <summary>The names of the scenes a run can start in.</summary>
+    public static IReadOnlyList<string> SceneNames { get; } = Array.ConvertAll(Scenes, s => s.Name);
+
     /// <summary>Registers the game's scenes and content on a fresh runtime.</summary>
     public static void Configure(GameRuntime runtime)
     {
@@ -18,14 +34,7 @@ public static class GameBoot
         runtime.Atlas = content.GameContent.Atlas;
         runtime.Widgets.FocusLook = new Engine.Widgets.FocusFrameLook(runtime.Atlas.Get(content.art.SpriteNames.FocusRing),
             content.art.InterfacePainter.FocusRingCorner, content.Tuning.FocusRingCorner, content.Tuning.FocusRingOutset, Engine.Core.Rgba.White);
-        runtime.Scenes.Register(scenes.MainScene.Name, scenes.MainScene.Build);
-        // Build index 1 is where agreeing to the policy goes: the menu without its splash.
-        runtime.Scenes.Register(publisher.HostNames.HomeScene, scenes.MainScene.Build);
-        runtime.Scenes.Register(scenes.SampleScene.Name, scenes.SampleScene.Build);
-        runtime.Scenes.Register(scenes.AttackTestScene.Name, scenes.AttackTestScene.Build);
-        // The publisher's start button loads levels by number; the match is level 1.
-        runtime.Scenes.Register(FirstLevel, scenes.SampleScene.Build);
-        runtime.Scenes.Register(scenes.PolicyScene.Name, scenes.PolicyScene.Build);
+        foreach (var (name, build) in Scenes) runtime.Scenes.Register(name, build);
         if (runtime.Host.Bridge is simhost.SimulatedPhoneHost phone) phone.Attach(runtime);
     }
 

@@ -1,4 +1,5 @@
 using KeloRescue.Desktop.Tests.Support;
+using KeloRescue.Tests.Shared;
 
 namespace KeloRescue.Desktop.Tests;
 
@@ -20,13 +21,22 @@ public class CommandLineTests
         Assert.DoesNotContain("sound is off", result.Error);
     }
 
+    // An unknown scene is a mistake on the command line like any other: exit 2, and the names it
+    // offers are the ones a run can start in, each of which does.
     [Fact]
-    public void An_unknown_scene_ends_with_one_sentence_and_exit_1()
+    public void An_unknown_scene_lists_the_scenes_a_run_can_start_in_and_each_of_them_starts()
     {
         using var data = new TemporaryFolder();
         var result = GameProcess.Run(["--headless", "--scene", "NoSuchScene", "--data-dir", data.Path], NoDisplay);
-        Assert.True(result.ExitCode == 1, result.ToString());
-        Assert.Contains("no scene named 'NoSuchScene'", OneSentence(result));
+        Assert.True(result.ExitCode == 2, result.ToString());
+        string sentence = OneSentence(result);
+        Assert.Equal("Kelo Rescue: --scene takes Main, Home, SampleScene, Attack_Test, 1 or Policy, not 'NoSuchScene' (--help lists the options).", sentence);
+
+        foreach (var scene in new[] { "Main", "Home", "SampleScene", "Attack_Test", "1", "Policy" })
+        {
+            var run = GameProcess.Run(["--headless", "--scene", scene, "--frames", "2", "--data-dir", data.Path], NoDisplay);
+            Assert.True(run.ExitCode == 0, $"--scene {scene}: {run}");
+        }
     }
 
     /// <summary>Mistakes on the command line, each with a word of the sentence that must name it.</summary>
@@ -49,6 +59,12 @@ public class CommandLineTests
         { ["--autoplay", "--bot", "sideways"], "sideways" },
         { ["--data-dir", "  "], "--data-dir" },
         { ["--scene", ""], "--scene" },
+        { ["--scene", "NoSuchScene"], "--scene takes Main, Home, SampleScene, Attack_Test, 1 or Policy, not 'NoSuchScene'" },
+        { ["--scene", "main"], "not 'main'" },
+        { ["--data-dir", "{file}"], "--data-dir '{file}' cannot hold the game's files: it is not a directory" },
+        { ["--data-dir", "/dev/null"], "--data-dir '/dev/null' cannot hold the game's files: it is not a directory" },
+        { ["--data-dir", "{file}/saves"], "--data-dir '{file}/saves' cannot hold the game's files: '{file}' is not a directory" },
+        { ["--data-dir", "/proc/kelo"], "--data-dir '/proc/kelo' cannot hold the game's files: no file can be made in '/proc'" },
         { ["--screenshot", ""], "--screenshot" },
         { ["--screenshot", "{dir}"], "directory" },
         { ["--screenshot", "{file}/shot.png"], "not a folder" },
@@ -75,9 +91,41 @@ public class CommandLineTests
         var result = GameProcess.Run(arguments, NoDisplay);
 
         Assert.True(result.ExitCode == 2, result.ToString());
-        Assert.Contains(named, OneSentence(result));
+        Assert.Contains(named.Replace("{file}", Path.Combine(data.Path, "a-file")), OneSentence(result));
         Assert.False(Directory.Exists(dataDir), "the game started before the mistake was found");
         Assert.Equal("", result.Output);
+    }
+
+    // A directory that takes no file (read-only here) would let a whole run play with nothing saved.
+    [SkippableFact]
+    public void A_data_directory_that_takes_no_file_exits_2_before_any_frame()
+    {
+        using var disk = SmallDisk.MountReadOnly();
+        foreach (string dir in new[] { disk.Path, Path.Combine(disk.Path, "saves") })
+        {
+            var result = GameProcess.Run(["--headless", "--frames", "2", "--data-dir", dir], NoDisplay);
+            Assert.True(result.ExitCode == 2, result.ToString());
+            Assert.Contains($"--data-dir '{dir}' cannot hold the game's files: no file can be made in ", OneSentence(result));
+            Assert.Contains("Read-only file system", result.Error);
+            Assert.Equal("", result.Output);
+        }
+    }
+
+    [Theory]
+    [InlineData("/dev/null", false, 2, "KELO_DATA_DIR names '/dev/null', which cannot hold the game's files: it is not a directory")]
+    [InlineData("/dev/null", true, 0, null)]   // --data-dir wins over the variable, which is then not looked at
+    [InlineData("{dir}/saves", false, 0, null)]
+    public void The_data_directory_variable_is_checked_like_the_option(string variable, bool giveOption, int exit, string? said)
+    {
+        using var data = new TemporaryFolder();
+        var arguments = new List<string> { "--headless", "--frames", "2" };
+        if (giveOption) arguments.AddRange(["--data-dir", data.Path]);
+        var environment = new Dictionary<string, string?>(NoDisplay) { ["KELO_DATA_DIR"] = variable.Replace("{dir}", data.Path) };
+
+        var result = GameProcess.Run(arguments, environment);
+
+        Assert.True(result.ExitCode == exit, result.ToString());
+        if (said is not null) Assert.Contains(said, OneSentence(result));
     }
 
     /// <summary>The one line the game said on standard error, with no stack trace.</summary>

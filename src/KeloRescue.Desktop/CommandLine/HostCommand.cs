@@ -21,9 +21,9 @@ internal static class HostCommand
     private static readonly string[] HostNames = ["none", "sim"];
     private static readonly string[] BotStyles = ["fight", "ignore-enemies"];
 
-    private static readonly Option<string?> Scene = new("--scene") { Description = "Start in this scene instead of the first one.", HelpName = "NAME", CustomParser = r => NotEmpty(r, "--scene", "a scene name") };
+    private static readonly Option<string?> Scene = new("--scene") { Description = $"Start in this scene instead of the first one: {string.Join(", ", Game.GameBoot.SceneNames)}.", HelpName = "NAME", CustomParser = r => NotEmpty(r, "--scene", "a scene name") is null ? null : OneOf(r, "--scene", Game.GameBoot.SceneNames) };
     private static readonly Option<ulong?> Seed = new("--seed") { Description = "Seed of the game's random source; the same seed and inputs replay a match.", HelpName = "N", CustomParser = ParseSeed };
-    private static readonly Option<string?> DataDir = new("--data-dir") { Description = "Directory for saved data and the log file.", HelpName = "PATH", CustomParser = r => NotEmpty(r, "--data-dir", "a directory") };
+    private static readonly Option<string?> DataDir = new("--data-dir") { Description = "Directory for saved data and the log file.", HelpName = "PATH", CustomParser = ParseDataDir };
     private static readonly Option<string> Host = new("--host") { Description = "The phone host around the game: none, or sim (a pretend phone host inside the game: adverts you can watch or close, the store's buttons and answers).", DefaultValueFactory = _ => "none", CustomParser = r => OneOf(r, "--host", HostNames) ?? "none" };
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the bot play through the player's own inputs." };
     private static readonly Option<string> Bot = new("--bot") { Description = "With --autoplay: how the bot plays: fight (keeps away from enemies, uses its gifts), or ignore-enemies (walks straight to doors and items).", DefaultValueFactory = _ => "fight", CustomParser = r => OneOf(r, "--bot", BotStyles) ?? "fight" };
@@ -44,10 +44,10 @@ internal static class HostCommand
         var root = Build();
         var parsed = root.Parse(args);
         // One sentence: the first mistake (the others are usually its echoes), then the combinations.
-        string? mistake = parsed.Errors.Count > 0 ? parsed.Errors[0].Message : CombinationMistake(parsed);
+        string? mistake = parsed.Errors.Count > 0 ? parsed.Errors[0].Message : CombinationMistake(parsed) ?? DataDirVariableMistake(parsed);
         if (mistake is not null)
         {
-            Console.Error.WriteLine($"Kelo Rescue: {mistake.Trim().TrimEnd('.')} (--help lists the options).");
+            Console.Error.WriteLine($"Kelo Rescue: {KeloRescue.Engine.Logging.LogText.Escape(mistake.Trim().TrimEnd('.'))} (--help lists the options).");
             return UsageError;
         }
         return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
@@ -97,6 +97,25 @@ internal static class HostCommand
         if (text.Trim().Length > 0) return text;
         result.AddError($"{option} needs {what}, and got an empty one.");
         return null;
+    }
+
+    // A directory that can hold no file would let a whole run play with nothing saved.
+    private static string? ParseDataDir(ArgumentResult result)
+    {
+        string? path = NotEmpty(result, "--data-dir", "a directory");
+        if (path is null) return null;
+        if (KeloRescue.Engine.Storage.DataDirectory.Problem(path) is not { } problem) return path;
+        result.AddError($"--data-dir '{path}' cannot hold the game's files: {problem}.");
+        return null;
+    }
+
+    private static string? DataDirVariableMistake(ParseResult p)
+    {
+        const string variable = KeloRescue.Engine.Storage.DataDirectory.EnvironmentVariable;
+        if (p.GetValue(DataDir) is not null || Environment.GetEnvironmentVariable(variable) is not { Length: > 0 } path) return null;
+        return KeloRescue.Engine.Storage.DataDirectory.Problem(path) is { } problem
+            ? $"{variable} names '{path}', which cannot hold the game's files: {problem}; set it to a directory or give --data-dir"
+            : null;
     }
 
     private static string? OneOf(ArgumentResult result, string option, IReadOnlyList<string> allowed)

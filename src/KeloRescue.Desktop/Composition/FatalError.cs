@@ -27,7 +27,7 @@ internal static class FatalError
             ? Trimmed(ex.Message)
             : $"the game stopped after an unexpected error, {ex.GetType().Name}: {Trimmed(ex.Message)}";
         if (detailsAt is not null && (ex is not HostStartupException || ex.InnerException is not null)) sentence += $" (details in {detailsAt})";
-        Console.Error.WriteLine($"Kelo Rescue: {sentence}.");
+        Console.Error.WriteLine($"Kelo Rescue: {KeloRescue.Engine.Logging.LogText.Escape(sentence)}.");
         return ExitCode;
     }
 

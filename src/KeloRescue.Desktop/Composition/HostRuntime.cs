@@ -57,8 +57,8 @@ internal sealed class HostRuntime : IDisposable
         var opener = settings.Headless ? null : new SystemUrlOpener();
         // The log file opens before the runtime, so it also holds what the runtime says while it starts.
         string? dataDirectory = DataDirectory.Resolve(settings.DataDirectory);
-        var logFile = new FileLogSink(dataDirectory);
-        if (logFile.OpenProblem is { } problem) Console.Error.WriteLine($"Kelo Rescue: {problem}.");
+        var logFile = new FileLogSink(dataDirectory, stopped: SayOnce);
+        if (logFile.OpenProblem is { } problem) SayOnce(problem);
         var runtime = new GameRuntime(new RuntimeOptions
         {
             Seed = seed,
@@ -77,6 +77,9 @@ internal sealed class HostRuntime : IDisposable
         runtime.Screen.Resize(settings.WindowSize.Width, settings.WindowSize.Height);
         return new HostRuntime(runtime, logFile);
     }
+
+    // A sentence about the log file itself, which cannot go into that file: straight to standard error.
+    private static void SayOnce(string sentence) => Console.Error.WriteLine($"Kelo Rescue: {LogText.Escape(sentence)}.");
 
     /// <summary>Registers the game and loads its first scene, or the one asked for.</summary>
     public void Start(string? scene)

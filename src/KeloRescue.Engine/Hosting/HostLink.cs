@@ -9,7 +9,8 @@ namespace KeloRescue.Engine.Hosting;
 /// throws is swallowed. Messages in may be posted from any thread; each frame they are delivered on
 /// the main thread to the live scene object of that name, to the components that declared a host
 /// callback of that name (see <see cref="IHostCallbacks"/>). Any other message, and any message whose
-/// names or text are over-long or malformed, is dropped and logged, never run.
+/// names or text are over-long or malformed, is dropped and logged, never run; repeats of one
+/// fault are counted and said once a second of real time.
 /// </summary>
 public sealed class HostLink
 {
@@ -24,12 +25,14 @@ public sealed class HostLink
     private readonly ConcurrentQueue<HostMessage> _inbox = new();
     private readonly ConditionalWeakTable<IHostCallbacks, HostCallbackTable> _declared = new();
     private readonly GameRuntime _runtime;
+    private readonly LogRepeats _drops;
 
     internal HostLink(IHostBridge bridge, GameLog log, GameRuntime runtime)
     {
         Bridge = bridge;
         Log = log;
         _runtime = runtime;
+        _drops = new LogRepeats(log, () => runtime.Clock.RealTimeExact);
     }
 
     public IHostBridge Bridge { get; }
@@ -64,19 +67,23 @@ public sealed class HostLink
     internal void PumpMessages()
     {
         while (_inbox.TryDequeue(out var message)) Deliver(message);
+        _drops.Flush();
     }
+
+    /// <summary>Says the counts of dropped messages still pending; when the run ends.</summary>
+    internal void FlushDropCounts() => _drops.Flush(all: true);
 
     private void Deliver(in HostMessage message)
     {
         if (Malformed(message) is { } fault)
         {
-            Log.Warning($"host message {Shorten(message.ObjectName)}.{Shorten(message.Method)} dropped: {fault}", Origin);
+            Dropped(fault.Kind, $"host message {Shorten(message.ObjectName)}.{Shorten(message.Method)} dropped: {fault.Detail}");
             return;
         }
         var target = _runtime.Scenes.Find(message.ObjectName);
         if (target is null)
         {
-            Log.Warning($"host message {message.ObjectName}.{message.Method} dropped: no live object of that name", Origin);
+            Dropped(NoObject, $"host message {message.ObjectName}.{message.Method} dropped: {NoObject}");
             return;
         }
         int delivered = 0;
@@ -84,21 +91,34 @@ public sealed class HostLink
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not IHostCallbacks receiver || components[i].IsDestroyed) continue;
-            if (!TableOf(receiver).TryGet(message.Method, out var callback)) continue;
+            if (!TableOf(receiver).TryGet(message.Method, out var callback, out var takes)) continue;
             delivered++;
+            if (takes == HostCallbackTable.Takes.Line && !IsWellFormed(message.Text, allowLineBreaks: false))
+            {
+                Dropped(LineBreak, $"host message {message.ObjectName}.{message.Method} dropped: {LineBreak}");
+                continue;
+            }
             try { callback(message.Text); }
             catch (Exception ex) { Log.Exception(ex, Origin); }
         }
         if (delivered == 0)
-            Log.Warning($"host message {message.ObjectName}.{message.Method} dropped: the object declares no host callback of that name", Origin);
+            Dropped(NoCallback, $"host message {message.ObjectName}.{message.Method} dropped: {NoCallback}");
     }
 
-    private static string? Malformed(in HostMessage m)
+    private const string NoObject = "no live object of that name";
+    private const string NoCallback = "the object declares no host callback of that name";
+    private const string LineBreak = "the callback shows its text on one line and the text holds a line break or a tab";
+    private const string Hidden = "holds control characters, invisible characters or broken characters";
+
+    // A host that sends thousands of bad messages in a frame gets one line per kind of fault a second.
+    private void Dropped(string kind, string line) => _drops.Warning($"host message dropped ({kind})", line, Origin);
+
+    private static (string Kind, string Detail)? Malformed(in HostMessage m)
     {
-        if (NameFault(m.ObjectName) is { } objectFault) return "the object name " + objectFault;
-        if (NameFault(m.Method) is { } methodFault) return "the method name " + methodFault;
-        if (m.Text.Length > MaxTextLength) return $"the text is {m.Text.Length} characters long, over the limit of {MaxTextLength}";
-        if (!IsWellFormed(m.Text, allowLineBreaks: true)) return "the text holds control characters or broken characters";
+        if (NameFault(m.ObjectName) is { } objectFault) return ("bad object name", "the object name " + objectFault);
+        if (NameFault(m.Method) is { } methodFault) return ("bad method name", "the method name " + methodFault);
+        if (m.Text.Length > MaxTextLength) return ("text too long", $"the text is {m.Text.Length} characters long, over the limit of {MaxTextLength}");
+        if (!IsWellFormed(m.Text, allowLineBreaks: true)) return ("bad text", "the text " + Hidden);
         return null;
     }
 
@@ -106,10 +126,11 @@ public sealed class HostLink
     {
         if (name.Length == 0) return "is empty";
         if (name.Length > MaxNameLength) return $"is {name.Length} characters long, over the limit of {MaxNameLength}";
-        return IsWellFormed(name, allowLineBreaks: false) ? null : "holds control characters or broken characters";
+        return IsWellFormed(name, allowLineBreaks: false) ? null : Hidden;
     }
 
-    // Control characters and lone surrogate halves are never part of a real name or message.
+    // Control characters, the invisible characters that reorder or hide text, and lone surrogate
+    // halves are never part of a real name or message; only a text for several lines may break them.
     private static bool IsWellFormed(string text, bool allowLineBreaks)
     {
         for (int i = 0; i < text.Length; i++)
@@ -121,7 +142,7 @@ public sealed class HostLink
                 i++;
             }
             else if (char.IsLowSurrogate(c)) return false;
-            else if (char.IsControl(c) && !(allowLineBreaks && c is '\n' or '\r' or '\t')) return false;
+            else if (LogText.IsHidden(c) && !(allowLineBreaks && c is '\n' or '\r' or '\t')) return false;
         }
         return true;
     }

@@ -4,9 +4,10 @@ namespace KeloRescue.Engine.Logging;
 
 /// <summary>
 /// Writes every log line to log.txt in the data directory, keeping the previous run's file as
-/// log.prev.txt. Each line is flushed, so a crash keeps what led to it. When the file cannot be
-/// opened the sink does nothing and <see cref="OpenProblem"/> says why; past its size cap (in
-/// bytes as written) it stops writing.
+/// log.prev.txt (an empty log.txt, from a run that could write nothing, never replaces it). Each
+/// line is flushed, so a crash keeps what led to it. When the file cannot be opened the sink does
+/// nothing and <see cref="OpenProblem"/> says why; past its size cap (in bytes as written), or when
+/// a write fails (a full disk), it stops writing and says so once through its stop callback.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -18,18 +19,22 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly object _gate = new();
     private readonly StringBuilder _line = new();
     private readonly long _maxBytes;
+    private readonly Action<string>? _stopped;
+    private readonly string? _path;
     private StreamWriter? _writer;
     private long _written;
 
-    public FileLogSink(string? directory, long maxBytes = DefaultMaxBytes)
+    /// <param name="stopped">Told once, in one sentence, when the file stops taking lines after it was opened.</param>
+    public FileLogSink(string? directory, long maxBytes = DefaultMaxBytes, Action<string>? stopped = null)
     {
         _maxBytes = maxBytes;
+        _stopped = stopped;
         if (directory is null) return;
         try
         {
             Directory.CreateDirectory(directory);
-            string path = Path.Combine(directory, FileName);
-            if (File.Exists(path)) File.Move(path, Path.Combine(directory, PreviousFileName), overwrite: true);
+            string path = _path = Path.Combine(directory, FileName);
+            Rotate(path, Path.Combine(directory, PreviousFileName));
             // A new file, never one reached through a link or left in the way.
             var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
             _writer = new StreamWriter(stream, Utf8) { AutoFlush = true };
@@ -78,7 +83,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 if (_written + bytes > _maxBytes)
                 {
                     _writer.WriteLine("(log cut off: it reached its size cap)");
-                    Close();
+                    Stop($"it reached its size cap of {_maxBytes:N0} bytes");
                     return;
                 }
                 _writer.WriteLine(line);
@@ -86,9 +91,24 @@ public sealed class FileLogSink : ILogSink, IDisposable
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                Close();
+                Stop(ex.Message.Replace($" : '{_path}'", "", StringComparison.Ordinal).TrimEnd('.', ' '));
             }
         }
+    }
+
+    // The last run's log is kept, unless this one is empty: a run on a full disk must not cost it.
+    private static void Rotate(string path, string previous)
+    {
+        var current = new FileInfo(path);
+        if (!current.Exists && current.LinkTarget is null) return;
+        if (current.LinkTarget is null && current.Length == 0) current.Delete();
+        else File.Move(path, previous, overwrite: true);
+    }
+
+    private void Stop(string why)
+    {
+        Close();
+        _stopped?.Invoke($"the log file {_path} stopped taking lines ({why}), so later lines of this run are not kept in it");
     }
 
     public void Dispose()

@@ -2,7 +2,9 @@ namespace KeloRescue.Engine.Logging;
 
 /// <summary>
 /// The log: lines with a kind, a message and a stack trace go to every sink and to every
-/// subscriber. A failing subscriber is dropped from that delivery, never allowed to loop.
+/// subscriber. A failing subscriber is dropped from that delivery, never allowed to loop. Every
+/// message is one line with its hidden characters escaped (<see cref="LogText"/>), since many carry
+/// text from outside.
 /// </summary>
 public sealed class GameLog
 {
@@ -35,7 +37,7 @@ public sealed class GameLog
 
     public void Write(LogKind kind, string message, string stackTrace, string? origin = null)
     {
-        var entry = new LogEntry(kind, message, stackTrace, origin);
+        var entry = new LogEntry(kind, LogText.Escape(message), stackTrace, origin);
         foreach (var sink in _sinks)
         {
             try { sink.Write(entry); }
@@ -53,7 +55,7 @@ public sealed class GameLog
                 catch (System.Exception inner)
                 {
                     foreach (var sink in _sinks)
-                        sink.Write(new LogEntry(LogKind.Exception, $"log listener failed: {inner.Message}", inner.StackTrace ?? "", null));
+                        sink.Write(new LogEntry(LogKind.Exception, $"log listener failed: {LogText.Escape(inner.Message)}", inner.StackTrace ?? "", null));
                 }
             }
         }

@@ -11,18 +11,32 @@ public static class AtomicFile
     private const string Suffix = ".tmp";
     private const int IdLength = 32;
 
-    public static void Write(string path, ReadOnlySpan<byte> bytes)
+    public static void Write(string path, ReadOnlySpan<byte> bytes) => Commit(WriteTemporary(path, bytes), path);
+
+    /// <summary>The bytes in a fresh temporary file beside <paramref name="path"/>, on the disk; nothing is left when that fails.</summary>
+    internal static string WriteTemporary(string path, ReadOnlySpan<byte> bytes)
     {
-        string dir = Path.GetDirectoryName(path) ?? ".";
-        string temp = TemporaryNameIn(dir, Path.GetFileName(path));
+        string temp = TemporaryNameIn(Path.GetDirectoryName(path) ?? ".", Path.GetFileName(path));
         try
         {
             // CreateNew never follows a link, so nothing planted under the temporary name is written through.
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
+            using var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+        return temp;
+    }
+
+    /// <summary>Renames a file from <see cref="WriteTemporary"/> over <paramref name="path"/> and makes the rename last.</summary>
+    internal static void Commit(string temp, string path)
+    {
+        try
+        {
             File.Move(temp, path, overwrite: true);
         }
         catch
@@ -30,7 +44,7 @@ public static class AtomicFile
             TryDelete(temp);
             throw;
         }
-        UnixFiles.SyncDirectory(dir);
+        UnixFiles.SyncDirectory(Path.GetDirectoryName(path) ?? ".");
     }
 
     /// <summary>

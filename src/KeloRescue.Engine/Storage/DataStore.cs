@@ -75,37 +75,98 @@ public sealed class DataStore
     }
 
     /// <summary>
-    /// Moves a file that could not be used out of the way, to "NAME.bad-DATE-TIME" beside it, so the
-    /// player's old file is kept when a new one is written. True when nothing stands at the name any
-    /// more (also when nothing did); <paramref name="keptAs"/> names where the old one went.
+    /// Writes a new file in the place of one that could not be used, and keeps the old one beside it
+    /// as "NAME.bad-DATE-TIME". The new file reaches the disk first; only then is the old one given
+    /// its kept name (a second name, where the file system allows, so it never leaves its own) and
+    /// the new one renamed into place. So a full disk, or a kill at any step, leaves the old file at
+    /// its name or both files, never neither. False when the new file could not be written or the
+    /// old one not kept: the old one then stands as it was, and the failure is said once per cause.
+    /// <paramref name="keptAs"/> names where the old one went (null when nothing stood there).
     /// </summary>
-    public bool SetAside(string name, out string? keptAs)
+    public bool ReplaceKeepingOld(string name, ReadOnlySpan<byte> bytes, out string? keptAs)
     {
         keptAs = null;
         if (PathOf(name) is not { } path || !CanWrite) return false;
+        string temp;
+        try
+        {
+            temp = AtomicFile.WriteTemporary(path, bytes);
+        }
+        catch (Exception ex) when (IsDiskError(ex))
+        {
+            ReportWrite(name, ex);
+            return false;
+        }
+        string? movedFrom = null;
+        try
+        {
+            keptAs = Keep(name, path, out bool moved);
+            if (moved) movedFrom = path;
+            AtomicFile.Commit(temp, path);
+            return true;
+        }
+        catch (Exception ex) when (IsDiskError(ex))
+        {
+            AtomicFile.TryDelete(temp);
+            // What was moved aside goes back to its name, so the next start finds it as it was; a
+            // second name or a copy is dropped, since the old file still stands at its own.
+            if (keptAs is not null)
+            {
+                if (movedFrom is not null) TryMoveBack(Path.Combine(Directory!, keptAs), movedFrom);
+                else AtomicFile.TryDelete(Path.Combine(Directory!, keptAs));
+            }
+            keptAs = null;
+            if (_reportedWrites.Add($"{name}\nkeep\n{ex.GetType().Name}\n{ex.HResult}"))
+                Log.Warning($"could not keep the unusable {name} beside a new one: {ex.Message}", Origin);
+            return false;
+        }
+    }
+
+    // Gives the old file its kept name: a second name where the file system allows (nothing moves),
+    // else a copy of a regular file, else a rename of what cannot be read anyway (a directory, a
+    // pipe, a link), whose loss between rename and commit would cost nothing.
+    private string? Keep(string name, string path, out bool moved)
+    {
+        moved = false;
         var info = new FileInfo(path);
         bool isDirectory = System.IO.Directory.Exists(path) && info.LinkTarget is null;
-        if (!info.Exists && !isDirectory && info.LinkTarget is null) return true;
+        if (!info.Exists && !isDirectory && info.LinkTarget is null) return null;
+        string kept = FreeKeptName(name);
+        string target = Path.Combine(Directory!, kept);
+        FileKind? kind = UnixFiles.Available ? UnixFiles.KindAt(path) : isDirectory ? FileKind.Directory : info.LinkTarget is null ? FileKind.Regular : FileKind.Link;
+        if (kind != FileKind.Directory && UnixFiles.Available && UnixFiles.TryLink(path, target, out _)) return kept;
+        if (kind == FileKind.Regular)
+        {
+            File.Copy(path, target);
+            return kept;
+        }
+        if (isDirectory) System.IO.Directory.Move(path, target);
+        else File.Move(path, target);
+        moved = true;
+        return kept;
+    }
+
+    private string FreeKeptName(string name)
+    {
         string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        for (int attempt = 0; attempt < 100; attempt++)
+        for (int attempt = 0; ; attempt++)
         {
             string candidate = attempt == 0 ? $"{name}.bad-{stamp}" : $"{name}.bad-{stamp}-{attempt}";
             string target = Path.Combine(Directory!, candidate);
-            if (File.Exists(target) || System.IO.Directory.Exists(target)) continue;
-            try
-            {
-                if (isDirectory) System.IO.Directory.Move(path, target);
-                else File.Move(path, target);
-                keptAs = candidate;
-                return true;
-            }
-            catch (Exception ex) when (IsDiskError(ex))
-            {
-                Log.Warning($"could not keep the unusable {name} aside as {candidate}: {ex.Message}", Origin);
-                return false;
-            }
+            if (!File.Exists(target) && !System.IO.Directory.Exists(target) && new FileInfo(target).LinkTarget is null) return candidate;
         }
-        return false;
+    }
+
+    private static void TryMoveBack(string from, string to)
+    {
+        try
+        {
+            if (System.IO.Directory.Exists(from) && new FileInfo(from).LinkTarget is null) System.IO.Directory.Move(from, to);
+            else File.Move(from, to);
+        }
+        catch (Exception ex) when (IsDiskError(ex))
+        {
+        }
     }
 
     /// <summary>Replaces the file with this text in one step. Returns whether it was written.</summary>
@@ -168,10 +229,15 @@ public sealed class DataStore
         }
         catch (Exception ex) when (IsDiskError(ex))
         {
-            // Said once per cause, so a game that saves often does not flood the log.
-            if (_reportedWrites.Add($"{name}\n{ex.GetType().Name}\n{ex.HResult}")) Log.Warning($"could not write {name}: {ex.Message}", Origin);
+            ReportWrite(name, ex);
             return false;
         }
+    }
+
+    // Said once per cause, so a game that saves often does not flood the log.
+    private void ReportWrite(string name, Exception ex)
+    {
+        if (_reportedWrites.Add($"{name}\n{ex.GetType().Name}\n{ex.HResult}")) Log.Warning($"could not write {name}: {ex.Message}", Origin);
     }
 
     private string? PathOf(string name)
@@ -191,18 +257,9 @@ public sealed class DataStore
             Log.Warning($"could not create the data directory {dir} ({ex.Message}): nothing will be saved", Origin);
             return false;
         }
-        string probe = AtomicFile.TemporaryNameIn(dir, "write-check");
-        try
-        {
-            File.WriteAllBytes(probe, Array.Empty<byte>());
-            File.Delete(probe);
-            return true;
-        }
-        catch (Exception ex) when (IsDiskError(ex))
-        {
-            Log.Warning($"could not write in the data directory {dir} ({ex.Message}): nothing will be saved", Origin);
-            return false;
-        }
+        if (DataDirectory.Problem(dir) is not { } problem) return true;
+        Log.Warning($"could not write in the data directory {dir}: {problem}, so nothing will be saved", Origin);
+        return false;
     }
 
     // Temporary files of writes that were killed half-way; nothing else uses their names.

@@ -9,5 +9,6 @@ internal enum FileKind
     CharacterDevice,
     BlockDevice,
     Socket,
+    Link,
     Other,
 }

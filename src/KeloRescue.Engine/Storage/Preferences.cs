@@ -5,7 +5,8 @@ namespace KeloRescue.Engine.Storage;
 /// <summary>
 /// Integer and text values by key, kept in one JSON file of the data directory and rewritten
 /// (atomically) on every change. A garbage or unreadable file counts as empty, is said once in the
-/// log, and is set aside (kept as "prefs.json.bad-…") only when a value is next set.
+/// log, and is replaced only when a value is next set, the old one kept beside the new as
+/// "prefs.json.bad-…" once the new one is safely written.
 /// </summary>
 public sealed class Preferences
 {
@@ -47,11 +48,6 @@ public sealed class Preferences
 
     private bool Save()
     {
-        if (_damaged)
-        {
-            if (!_store.SetAside(FileName, out _)) return false;
-            _damaged = false;
-        }
         using var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
@@ -63,7 +59,11 @@ public sealed class Preferences
             }
             w.WriteEndObject();
         }
-        return _store.WriteBytes(FileName, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
+        var bytes = buffer.GetBuffer().AsSpan(0, (int)buffer.Length);
+        if (!_damaged) return _store.WriteBytes(FileName, bytes);
+        if (!_store.ReplaceKeepingOld(FileName, bytes, out _)) return false;
+        _damaged = false;
+        return true;
     }
 
     private void Load()

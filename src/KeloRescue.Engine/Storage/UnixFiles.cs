@@ -5,13 +5,13 @@ namespace KeloRescue.Engine.Storage;
 
 /// <summary>
 /// The few Linux calls .NET does not offer: opening a file without waiting on a pipe, asking what
-/// kind of file an open handle is, and syncing a directory. Only flag values and a struct layout
+/// kind of file an open handle is, syncing a directory, and a hard link. Only flag values and a struct layout
 /// that are the same on every Linux architecture are used (statx's layout is fixed by the kernel).
 /// </summary>
 internal static class UnixFiles
 {
     private const int ReadOnly = 0, NoControllingTerminal = 0x100, NonBlocking = 0x800, CloseOnExec = 0x80000;
-    private const int EmptyPath = 0x1000;
+    private const int EmptyPath = 0x1000, NoFollow = 0x100, CurrentDirectory = -100;
     private const uint WantType = 0x1, WantSize = 0x200;
     private const int NoSuchEntry = 2, NotADirectory = 20;
     private const int StatxBytes = 256, ModeOffset = 28, SizeOffset = 40;
@@ -50,6 +50,15 @@ internal static class UnixFiles
         return handle;
     }
 
+    /// <summary>What stands at the path itself (a link is not followed); null when nothing does or it cannot be asked.</summary>
+    public static FileKind? KindAt(string path)
+    {
+        var buffer = new byte[StatxBytes];
+        if (statx(CurrentDirectory, path, NoFollow, WantType, buffer) != 0) return null;
+        ushort mode = BitConverter.ToUInt16(buffer, ModeOffset);
+        return (mode & 0xF000) == 0xA000 ? FileKind.Link : KindOf(mode);
+    }
+
     /// <summary>Makes a rename in the directory durable; best effort (some file systems refuse).</summary>
     public static void SyncDirectory(string directory)
     {
@@ -58,6 +67,18 @@ internal static class UnixFiles
         if (fd < 0) return;
         using var handle = new SafeFileHandle(fd, ownsHandle: true);
         _ = fsync(fd);
+    }
+
+    /// <summary>
+    /// Gives a file a second name in the same directory (a hard link: no bytes are copied, so it
+    /// works on a full disk). False with the reason when the file system refuses.
+    /// </summary>
+    public static bool TryLink(string existing, string newName, out string? error)
+    {
+        error = null;
+        if (link(existing, newName) == 0) return true;
+        error = Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError());
+        return false;
     }
 
     private static FileKind KindOf(ushort mode) => (mode & 0xF000) switch
@@ -80,6 +101,9 @@ internal static class UnixFiles
 
     [DllImport("libc", SetLastError = true)]
     private static extern int fsync(int fd);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int link([MarshalAs(UnmanagedType.LPUTF8Str)] string oldPath, [MarshalAs(UnmanagedType.LPUTF8Str)] string newPath);
 #pragma warning restore SYSLIB1054
 }
 

@@ -7,8 +7,9 @@ namespace KeloRescue.Engine.Web;
 
 /// <summary>
 /// HTTP GET for the game: HTTPS only unless plain HTTP is allowed, the system's certificate
-/// checks, a timeout, and a cap on the reply's size enforced while reading. Requests run off the
-/// main thread; their outcomes and callbacks are handed over in <see cref="PumpCompletions"/>.
+/// checks, a timeout, a cap on the reply's size enforced while reading, and no redirects: the
+/// address asked is the one answered, and a redirect is a failure that names where it pointed.
+/// Requests run off the main thread; their outcomes and callbacks are handed over in <see cref="PumpCompletions"/>.
 /// </summary>
 public sealed class WebClient : IDisposable
 {
@@ -76,9 +77,12 @@ public sealed class WebClient : IDisposable
 
     private HttpClient MakeClient()
     {
-        // The system's certificate checks stay on: no validation callback is set. HTTPS to HTTP
-        // redirects are not followed by this handler.
-        var handler = _injected ?? new SocketsHttpHandler { AllowAutoRedirect = true, MaxAutomaticRedirections = 5 };
+        // The system's certificate checks stay on: no validation callback is set. The address is the
+        // game's setting, so a redirect elsewhere is reported, never followed.
+        var handler = _injected ?? new SocketsHttpHandler { AllowAutoRedirect = false };
+        // A network handler handed in (tests give one that trusts their own certificates) keeps the rule too.
+        if (handler is SocketsHttpHandler sockets) sockets.AllowAutoRedirect = false;
+        else if (handler is HttpClientHandler plain) plain.AllowAutoRedirect = false;
         var client = new HttpClient(handler, disposeHandler: _injected is null) { Timeout = Timeout.InfiniteTimeSpan };
         client.DefaultRequestHeaders.UserAgent.ParseAdd("KeloRescue/1.0");
         return client;
@@ -110,9 +114,16 @@ public sealed class WebClient : IDisposable
         using var request = new HttpRequestMessage(HttpMethod.Get, fetch.Address);
         using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, ct).ConfigureAwait(false);
         int status = (int)response.StatusCode;
-        if (response.RequestMessage?.RequestUri is { } final && SchemeRefusal(final) is { } refusal)
+        if (status is >= 300 and < 400)
         {
-            fetch.SetOutcome(false, status, null, $"redirected to {final}: {refusal}");
+            string to = response.Headers.Location is { } location ? $" to {location.OriginalString}" : "";
+            fetch.SetOutcome(false, status, null, $"{Answered(response)}, a redirect{to}, which is not followed");
+            return;
+        }
+        // A handler handed in from outside may follow redirects by itself: its answer is from elsewhere.
+        if (response.RequestMessage?.RequestUri is { } final && final != fetch.Address)
+        {
+            fetch.SetOutcome(false, status, null, $"the reply came from {final} after a redirect, which is not followed");
             return;
         }
         if (response.Content.Headers.ContentLength is long declared && declared > maxBytes)
@@ -128,8 +139,11 @@ public sealed class WebClient : IDisposable
         }
         string text = Decode(body, response.Content.Headers.ContentType?.CharSet);
         bool ok = response.IsSuccessStatusCode;
-        fetch.SetOutcome(ok, status, text, ok ? null : $"the server answered {status} {response.ReasonPhrase}".TrimEnd());
+        fetch.SetOutcome(ok, status, text, ok ? null : Answered(response));
     }
+
+    private static string Answered(HttpResponseMessage response) =>
+        $"the server answered {(int)response.StatusCode} {response.ReasonPhrase}".TrimEnd();
 
     /// <summary>The body, or null as soon as it passes the cap: never more than the cap is kept.</summary>
     private static async Task<byte[]?> ReadCappedAsync(HttpContent content, long maxBytes, CancellationToken ct)

@@ -78,6 +78,8 @@ public static class Tuning
     public const float StaminaRefillSeconds = 120f;
     /// <summary>Coins and stamina of the bonus panel's reward buttons, and the price of one stamina point in coins.</summary>
     public const int CoinReward = 10, StaminaReward = 5, StaminaPrice = 10;
+    /// <summary>The most coins and stamina points the bonus panel keeps (their boxes show seven and four digits); a stored value outside 0 to these is held to the range.</summary>
+    public const int MaxCoins = 9_999_999, MaxStamina = 9_999;
     /// <summary>The lucky wheel turns by WheelSpeed × frame time × curve(t / WheelSpinSeconds) × t / WheelSpinSeconds degrees per frame.</summary>
     public const float WheelSpeed = 10000f, WheelSpinSeconds = 8f;
     /// <summary>The wheel stops within this many degrees of its target; its claim panel shows this long after.</summary>

@@ -7,6 +7,9 @@ public partial class AdMore
 {
     private int Today => Clock.LocalNow.Day;
 
+    /// <summary>Days signed in during this cycle, 0 to its length: a negative count would leave no day to sign in on.</summary>
+    private int Week => Ranged(WeekKey, 签到金币.Length);
+
     private void SetUpSignIn()
     {
         if (签到 is not null) 签到.Active = onceGame;
@@ -19,8 +22,8 @@ public partial class AdMore
             MarkClaimed();
             return;
         }
-        int week = Prefs.GetInt(WeekKey);
-        if (week >= 7)
+        int week = Week;
+        if (week >= 签到金币.Length)
         {
             week = 0;
             Prefs.SetInt(WeekKey, 0);
@@ -35,9 +38,9 @@ public partial class AdMore
 
     private void SignIn(int times)
     {
-        if (Cell(Prefs.GetInt(WeekKey)) is { } cell) Show(cell, "guang", false);
+        if (Cell(Week) is { } cell) Show(cell, "guang", false);
         Prefs.SetInt(DayKey, Today);
-        int week = Prefs.GetInt(WeekKey) + 1;
+        int week = Math.Min(Week + 1, 签到金币.Length);
         Prefs.SetInt(WeekKey, week);
         MarkClaimed();
         Log.Info("签到成功，奖励处理");
@@ -50,7 +53,7 @@ public partial class AdMore
     /// <summary>The first "WEEK" cells show their claimed stamp and lose their highlight.</summary>
     private void MarkClaimed()
     {
-        int week = Prefs.GetInt(WeekKey);
+        int week = Week;
         Log.Info("之前累计签到的天数 " + week);
         for (int i = 0; i < week; i++)
         {

@@ -25,7 +25,7 @@ public partial class AdMore
 
     private void AddRewardStamina()
     {
-        Prefs.SetInt(StaminaKey, Stamina + Tuning.StaminaReward);
+        SetRanged(StaminaKey, (long)Stamina + Tuning.StaminaReward, Tuning.MaxStamina);
         RefreshStamina();
     }
 
@@ -36,9 +36,9 @@ public partial class AdMore
             Show(Owner, "金币不足", true);
             return;
         }
-        Prefs.SetInt(CoinKey, Coins - Tuning.StaminaPrice);
+        AddCoins(-Tuning.StaminaPrice);
         RefreshCoins();
-        Prefs.SetInt(StaminaKey, Stamina + 1);
+        SetRanged(StaminaKey, (long)Stamina + 1, Tuning.MaxStamina);
         RefreshStamina();
         Show(体力, "获得体力", true);
     }

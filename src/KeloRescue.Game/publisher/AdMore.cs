@@ -38,6 +38,9 @@ public partial class AdMore : Component
 
     public SceneObject? 体力;
 
+    private const string Origin = "bonus";
+    private readonly HashSet<string> _outOfRange = new(StringComparer.Ordinal);
+
     static AdMore() => ProcessState.RegisterReset(static () => onceGame = true);
 
     private Preferences Prefs => Runtime.Storage.Preferences;
@@ -80,9 +83,9 @@ public partial class AdMore : Component
         if (page == 抽奖) _spinning = false;
     }
 
-    public int Coins => Prefs.GetInt(CoinKey);
+    public int Coins => Ranged(CoinKey, Tuning.MaxCoins);
 
-    public int Stamina => Prefs.GetInt(StaminaKey);
+    public int Stamina => Ranged(StaminaKey, Tuning.MaxStamina);
 
     private void AddRewardCoins()
     {
@@ -90,7 +93,25 @@ public partial class AdMore : Component
         RefreshCoins();
     }
 
-    private void AddCoins(int coins) => Prefs.SetInt(CoinKey, Coins + coins);
+    private void AddCoins(int coins) => SetRanged(CoinKey, (long)Coins + coins, Tuning.MaxCoins);
+
+    // The numbers live in a file anyone can edit, and older builds let them wrap past 2^31: a value
+    // outside 0..most counts as the nearest end, and so does a sum that would pass it. Said once per key.
+    private int Ranged(string key, int most)
+    {
+        int stored = Prefs.GetInt(key);
+        if (stored >= 0 && stored <= most) return stored;
+        int held = Math.Clamp(stored, 0, most);
+        if (_outOfRange.Add(key)) Log.Warning($"the stored {key} is {stored}, outside 0 to {most}: it counts as {held}", Origin);
+        return held;
+    }
+
+    private void SetRanged(string key, long value, int most)
+    {
+        int held = (int)Math.Clamp(value, 0, most);
+        if (held != value && _outOfRange.Add(key)) Log.Warning($"{key} would be {value}, outside 0 to {most}: it is kept at {held}", Origin);
+        Prefs.SetInt(key, held);
+    }
 
     private void RefreshCoins()
     {

@@ -39,5 +39,6 @@ public abstract class Host_Registration : Component, IHostCallbacks
         else Shown(value);
     }
 
-    public void DeclareHostCallbacks(HostCallbackTable table) => table.Add(CallbackMethod, Answer);
+    // The answer is shown on one line (a name, a mailbox) or only compared: a line break has no place in it.
+    public void DeclareHostCallbacks(HostCallbackTable table) => table.AddLine(CallbackMethod, Answer);
 }

@@ -5,9 +5,10 @@ namespace KeloRescue.Game.services;
 
 /// <summary>
 /// The settings file: read once, on the first use, into memory; every change rewrites the whole
-/// file (atomically). A file that cannot be used is kept aside as "AchiveData.bad-…" before a new
-/// one is written, with every member that could be read and the members this game does not know.
-/// Survives scene loads; a copy brought by a later scene removes itself.
+/// file (atomically). A file that cannot be used is replaced by one with every member that could be
+/// read and the members this game does not know, and is kept beside it as "AchiveData.bad-…"; until
+/// that replacement can be written (a full disk) the old file stays as it is and each change tries
+/// again. Survives scene loads; a copy brought by a later scene removes itself.
 /// </summary>
 public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>
 {
@@ -19,8 +20,9 @@ public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>
 
     private AchiveData? _values;
     private readonly List<KeyValuePair<string, JsonElement>> _other_members = new();
-    // The file could be neither read nor moved aside: it is left as it is rather than written over.
-    private bool _leave_file;
+    // The file at the name is the player's unusable one, not yet replaced and kept beside the new one.
+    private bool _replace_pending;
+    private string? _problem;
 
     protected override void OnStart()
     {
@@ -56,7 +58,7 @@ public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>
         Archidata_system.DeleteSaveFile(Fill_name);
         _values = new AchiveData();
         _other_members.Clear();
-        _leave_file = false;
+        _replace_pending = false;
     }
 
     private AchiveData Values => _values ?? Read_file();
@@ -89,20 +91,26 @@ public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>
             Log.Info("成功读取存档");
             return values;
         }
-        if (!storage.SetAside(Fill_name, out string? keptAs))
-        {
-            _leave_file = true;
-            Log.Warning($"the settings file {Fill_name} cannot be used ({problem}) nor kept aside, so it is left as it is and changes are not saved this run", Origin);
-            return values;
-        }
-        Log.Warning($"the settings file {Fill_name} cannot be used ({problem}): it is kept as {keptAs} and a new one holds what could be read", Origin);
+        _problem = problem;
+        _replace_pending = true;
         Data = new AchiveData(values);
         if (Write()) Log.Info("生成新存档");
+        else Log.Warning($"the settings file {Fill_name} cannot be used ({problem}), and no new one could be written beside it yet, so it is left as it is and each change tries again", Origin);
         return values;
     }
 
     // A failed write is said once per cause by the store.
-    private bool Write() => !_leave_file && Runtime.Storage.WriteBytes(Fill_name, AchiveData_file.Write(Values, _other_members));
+    private bool Write()
+    {
+        byte[] bytes = AchiveData_file.Write(Values, _other_members);
+        if (!_replace_pending) return Runtime.Storage.WriteBytes(Fill_name, bytes);
+        if (!Runtime.Storage.ReplaceKeepingOld(Fill_name, bytes, out string? keptAs)) return false;
+        _replace_pending = false;
+        Log.Warning(keptAs is null
+            ? $"the settings file {Fill_name} could not be used ({_problem}) and is gone now: a new one holds what could be read"
+            : $"the settings file {Fill_name} cannot be used ({_problem}): it is kept as {keptAs} and a new one holds what could be read", Origin);
+        return true;
+    }
 
     private const string Origin = "settings";
 }

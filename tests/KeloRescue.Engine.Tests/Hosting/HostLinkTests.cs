@@ -17,6 +17,7 @@ public class HostLinkTests
         {
             Declarations++;
             table.Add("OnReward", text => Rewards.Add((text, Environment.CurrentManagedThreadId)))
+                 .AddLine("OnTitle", text => Rewards.Add(("title:" + text, Environment.CurrentManagedThreadId)))
                  .Add("OnClosed", () => ClosedCount++)
                  .Add("Explode", _ => throw new InvalidOperationException("callback broke"));
         }
@@ -114,14 +115,23 @@ public class HostLinkTests
     [InlineData("AdManager", "OnReward", "over the limit", null, 4097)]        // one past the longest text
     [InlineData("AdManager", "OnReward", "control characters", @"coins\u0000")] // texts are written escaped: a lone
     [InlineData("AdManager", "OnReward", "broken characters", @"\uD800")]     // surrogate does not survive an attribute
+    [InlineData("AdManager", "OnReward", "invisible characters", @"coins\u202E05")]  // a right-to-left override
+    [InlineData("AdManager", "OnReward", "invisible characters", @"\u2066coins\u2069")] // a direction isolate
+    [InlineData("AdManager", "OnReward", "invisible characters", @"co\u200Bins")]     // a zero-width space
+    [InlineData("AdManager", "OnReward", "invisible characters", @"co\u200Fins")]     // a right-to-left mark
+    [InlineData("AdManager", "OnReward", "invisible characters", @"\uFEFFcoins")]     // a byte-order mark
+    [InlineData("AdManager", "OnTitle", "on one line", @"柯洛\n救援")]                 // a one-line field
+    [InlineData("AdManager", "OnTitle", "on one line", @"柯洛\r救援")]
+    [InlineData("AdManager", "OnTitle", "on one line", @"柯洛\t救援")]
     [InlineData("", "OnReward", "object name is empty")]
     [InlineData("AdManager\n", "OnReward", "object name holds control")]
+    [InlineData("Ad\u202EManager", "OnReward", "object name holds control characters, invisible")]
     public void Messages_to_unknown_objects_undeclared_callbacks_or_with_bad_texts_are_dropped_with_a_line(
         string obj, string method, string reason, string? text = "x", int length = 0)
     {
         var (host, listener) = Make();
         using var _h = host;
-        host.Runtime.Host.Post(obj, method, length > 0 ? new string('9', length) : text is null ? null : Regex.Unescape(text));
+        host.Runtime.Host.Post(Regex.Unescape(obj), method, length > 0 ? new string('9', length) : text is null ? null : Regex.Unescape(text));
         host.Step();
 
         Assert.Empty(listener.Rewards);
@@ -139,12 +149,92 @@ public class HostLinkTests
         // An empty text is a value like any other, and a message with none carries an empty one.
         host.Runtime.Host.Post("AdManager", "OnReward", "");
         host.Runtime.Host.Post("AdManager", "OnReward", null);
+        host.Runtime.Host.Post("AdManager", "OnTitle", "");
         host.Step();
 
-        Assert.Equal(new[] { HostLink.MaxTextLength, 0, 0 }, listener.Rewards.Select(r => r.Text.Length));
+        Assert.Equal(new[] { HostLink.MaxTextLength, 0, 0, "title:".Length }, listener.Rewards.Select(r => r.Text.Length));
         Assert.Equal(1, listener.ClosedCount);
         Assert.DoesNotContain(host.Log.Entries, e => e.Kind == LogKind.Warning);
     }
+
+    // Only a one-line field refuses line breaks; a text that may run over lines keeps them, and a
+    // one-line field keeps text from any script.
+    [Fact]
+    public void Line_breaks_reach_a_text_callback_and_a_one_line_field_takes_a_plain_line()
+    {
+        var (host, listener) = Make();
+        using var _h = host;
+        host.Runtime.Host.Post("AdManager", "OnReward", "第一行\n第二行\tend");
+        host.Runtime.Host.Post("AdManager", "OnTitle", "柯洛救援 Kelo ❤ 🎉");
+        host.Step();
+
+        Assert.Equal(["第一行\n第二行\tend", "title:柯洛救援 Kelo ❤ 🎉"], listener.Rewards.Select(r => r.Text));
+        Assert.DoesNotContain(host.Log.Entries, e => e.Kind == LogKind.Warning);
+    }
+
+    // A host that sends ten thousand bad messages in one frame must not write ten thousand lines:
+    // the capped log would lose the real errors. Each kind of fault is written once, and its
+    // repeats are counted and said once the second is over (or when the run ends).
+    public static TheoryData<string, string, string, string, string> Floods => new()
+    {
+        // why, object, method, the first line, the count's line
+        { "an unknown object", "Nobody", "OnReward", "host message Nobody.OnReward dropped: no live object of that name",
+            "host message dropped (no live object of that name) … and 9,999 more" },
+        { "an undeclared callback", "AdManager", "Quit", "host message AdManager.Quit dropped: the object declares no host callback of that name",
+            "host message dropped (the object declares no host callback of that name) … and 9,999 more" },
+        { "a forged name", "Ad\u001b[31m\nManager", "OnReward", @"host message Ad\u001B[31m\nManager.OnReward dropped: the object name holds control characters, invisible characters or broken characters",
+            "host message dropped (bad object name) … and 9,999 more" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Floods))]
+    public void A_flood_of_bad_messages_writes_one_line_and_then_its_count_once_a_second(string why, string obj, string method, string first, string count)
+    {
+        var (host, listener) = Make();
+        using var _h = host;
+        for (int i = 0; i < 10_000; i++) host.Runtime.Host.Post(Regex.Unescape(obj), method, "x");
+        host.Step();
+        Assert.Equal([first], Dropped(host));
+
+        host.Runtime.Log.Error("a real error after the flood");
+        host.StepSeconds(0.9f);
+        Assert.Equal([first], Dropped(host));
+        host.StepSeconds(0.2f);
+        Assert.Equal([first, count], Dropped(host));
+        Assert.Contains(host.Log.Entries, e => e.Message == "a real error after the flood");
+
+        // Once the count is said, the next one starts afresh.
+        host.Runtime.Host.Post(Regex.Unescape(obj), method, "x");
+        host.Step();
+        Assert.Equal(3, Dropped(host).Count);
+        Assert.Empty(listener.Rewards);
+        Assert.False(host.Runtime.QuitRequested, why);
+    }
+
+    [Fact]
+    public void Each_kind_of_fault_is_counted_apart_and_a_count_left_at_the_end_is_said_when_the_run_ends()
+    {
+        var (host, _) = Make();
+        for (int i = 0; i < 50; i++)
+        {
+            host.Runtime.Host.Post("Nobody", "OnReward", "x");
+            host.Runtime.Host.Post("AdManager", "Quit", "x");
+        }
+        host.Step();
+        Assert.Equal(2, Dropped(host).Count);
+
+        host.Dispose();
+
+        Assert.Equal([
+            "host message Nobody.OnReward dropped: no live object of that name",
+            "host message AdManager.Quit dropped: the object declares no host callback of that name",
+            "host message dropped (no live object of that name) … and 49 more",
+            "host message dropped (the object declares no host callback of that name) … and 49 more",
+        ], Dropped(host));
+    }
+
+    private static List<string> Dropped(HeadlessHost host) =>
+        host.Log.Entries.Where(e => e.Kind == LogKind.Warning && e.Message.Contains("dropped")).Select(e => e.Message).ToList();
 
     [Fact]
     public void Without_a_phone_host_calls_are_dropped_with_a_plain_line()

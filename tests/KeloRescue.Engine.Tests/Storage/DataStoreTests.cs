@@ -1,4 +1,5 @@
 using KeloRescue.Engine.Storage;
+using KeloRescue.Tests.Shared;
 
 namespace KeloRescue.Engine.Tests.Storage;
 
@@ -239,5 +240,50 @@ public class DataStoreTests : IDisposable
         Assert.False(fx.Store.WriteText("a", "b"));
         Assert.Null(fx.Store.ReadText("a"));
         Assert.Empty(fx.Log.Entries);
+    }
+
+    /// <summary>What the unusable file is; each must stay whole at its name on a full disk, then be kept whole beside the new one.</summary>
+    public static TheoryData<string> Unusable => new() { "garbage", "directory", "link to /dev/zero", "named pipe" };
+
+    // The old order moved the file aside first, so a full disk left no file at all and the next
+    // start fell back to defaults: now nothing moves until the new file is on the disk.
+    [SkippableTheory]
+    [MemberData(nameof(Unusable))]
+    public void An_unusable_file_stays_at_its_name_until_its_replacement_is_written_then_is_kept_whole_beside_it(string kind)
+    {
+        using var disk = SmallDisk.Mount();
+        string dir = disk.Folder("data");
+        string path = Path.Combine(dir, "AchiveData");
+        Func<string, bool> isTheOld = kind switch
+        {
+            "garbage" => Planted(path, () => File.WriteAllText(path, "{\"Bgm_Volume\":\"x\",\"Lang\":\"zh\"}"), p => File.ReadAllText(p) == "{\"Bgm_Volume\":\"x\",\"Lang\":\"zh\"}"),
+            "directory" => Planted(path, () => File.WriteAllText(Path.Combine(Directory.CreateDirectory(path).FullName, "inside"), "mine"), p => File.ReadAllText(Path.Combine(p, "inside")) == "mine"),
+            "link to /dev/zero" => Planted(path, () => File.CreateSymbolicLink(path, "/dev/zero"), p => new FileInfo(p).LinkTarget == "/dev/zero"),
+            _ => Planted(path, () => Assert.Equal(0, Mkfifo(path)), p => File.Exists(p) && new FileInfo(p).Length == 0 && new FileInfo(p).LinkTarget is null),
+        };
+        var fx = new StoreFixture(dir);
+        disk.Fill();
+
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            Assert.False(fx.Store.ReplaceKeepingOld("AchiveData", "{\"Bgm_Volume\":1}"u8, out string? none));
+            Assert.Null(none);
+        }
+        Assert.True(isTheOld(path), "the old file left its name on a full disk");
+        Assert.Equal(["AchiveData"], Directory.GetFileSystemEntries(dir).Select(Path.GetFileName));
+        Assert.Contains("No space left on device", Assert.Single(fx.Warnings).Message);
+
+        disk.Free();
+        Assert.True(fx.Store.ReplaceKeepingOld("AchiveData", "{\"Bgm_Volume\":1}"u8, out string? keptAs));
+        Assert.Equal("{\"Bgm_Volume\":1}", File.ReadAllText(path));
+        Assert.StartsWith("AchiveData.bad-", keptAs);
+        Assert.True(isTheOld(Path.Combine(dir, keptAs!)), $"{keptAs} is not the old {kind}");
+        Assert.Equal(2, Directory.GetFileSystemEntries(dir).Length);
+    }
+
+    private static Func<string, bool> Planted(string path, Action plant, Func<string, bool> check)
+    {
+        plant();
+        return check;
     }
 }

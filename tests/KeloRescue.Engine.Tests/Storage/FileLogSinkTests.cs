@@ -1,4 +1,5 @@
 using KeloRescue.Engine.Logging;
+using KeloRescue.Tests.Shared;
 
 namespace KeloRescue.Engine.Tests.Storage;
 
@@ -74,5 +75,61 @@ public class FileLogSinkTests : IDisposable
         sink.Write(new LogEntry(LogKind.Error, "lost", "at somewhere", null));
         Assert.False(sink.IsWriting);
         Assert.NotNull(sink.OpenProblem);
+    }
+
+    public static TheoryData<string, string?, string?, string> Rotations => new()
+    {
+        // why, log.txt left by the last run (null: none), log.prev.txt before, log.prev.txt after the start
+        { "a log with lines becomes the previous one", "run two", "run one", "run two" },
+        { "an empty log (a run on a full disk) keeps the good one", "", "run one", "run one" },
+        { "an empty log with no previous one leaves none", "", null, "" },
+        { "no log keeps the previous one", null, "run one", "run one" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rotations))]
+    public void A_start_keeps_the_last_log_with_lines_as_the_previous_one(string why, string? current, string? previous, string after)
+    {
+        if (current is not null) File.WriteAllText(_dir[FileLogSink.FileName], current);
+        if (previous is not null) File.WriteAllText(_dir[FileLogSink.PreviousFileName], previous);
+
+        using (var sink = new FileLogSink(_dir.Path)) Assert.True(sink.IsWriting, why);
+
+        Assert.Equal(after, File.Exists(_dir[FileLogSink.PreviousFileName]) ? File.ReadAllText(_dir[FileLogSink.PreviousFileName]) : "");
+        Assert.Equal("", File.ReadAllText(_dir[FileLogSink.FileName]));
+    }
+
+    // A run that fills the disk: it says so once, not with every line it loses, and the next two
+    // starts (the disk still full, then freed) keep the last good log.
+    [SkippableFact]
+    public void A_full_disk_stops_the_log_with_one_sentence_and_costs_no_good_log()
+    {
+        using var disk = SmallDisk.Mount();
+        string data = disk.Folder("data");
+        using (var good = new FileLogSink(data)) good.Write(new LogEntry(LogKind.Log, "the last good run", "", null));
+        disk.Fill();
+
+        var said = new List<string>();
+        using (var sink = new FileLogSink(data, stopped: said.Add))
+            for (int i = 0; i < 200; i++) sink.Write(new LogEntry(LogKind.Warning, $"line {i} of a run on a full disk", "", null));
+        using (new FileLogSink(data, stopped: said.Add)) { }
+        disk.Free();
+        using (var next = new FileLogSink(data)) next.Write(new LogEntry(LogKind.Log, "after the disk was freed", "", null));
+
+        string sentence = Assert.Single(said);
+        Assert.Contains(Path.Combine(data, FileLogSink.FileName), sentence);
+        Assert.Contains("No space left on device", sentence);
+        Assert.Contains("the last good run", File.ReadAllText(Path.Combine(data, FileLogSink.PreviousFileName)));
+        Assert.Contains("after the disk was freed", File.ReadAllText(Path.Combine(data, FileLogSink.FileName)));
+    }
+
+    [Fact]
+    public void The_size_cap_is_said_once_as_well()
+    {
+        var said = new List<string>();
+        using (var sink = new FileLogSink(_dir.Path, maxBytes: 500, stopped: said.Add))
+            for (int i = 0; i < 100; i++) sink.Write(new LogEntry(LogKind.Log, "a line of some length", "", null));
+
+        Assert.Contains("size cap of 500 bytes", Assert.Single(said));
     }
 }

@@ -1,4 +1,5 @@
 using KeloRescue.Engine.Storage;
+using KeloRescue.Tests.Shared;
 
 namespace KeloRescue.Engine.Tests.Storage;
 
@@ -55,5 +56,28 @@ public class PreferencesTests : IDisposable
         Assert.Equal(5, Fresh().GetInt("best"));
         // The garbage is kept beside the new file, not lost.
         Assert.Equal(garbage, File.ReadAllText(Assert.Single(Directory.GetFiles(_dir.Path, Preferences.FileName + ".bad-*"))));
+    }
+
+    // On a full disk the garbage file stays where it is (a set is held for the run only), and the
+    // first set once there is room keeps it beside the new file.
+    [SkippableFact]
+    public void On_a_full_disk_a_garbage_file_stays_at_its_name_until_the_new_one_is_written()
+    {
+        using var disk = SmallDisk.Mount();
+        string data = disk.Folder("data");
+        string file = Path.Combine(data, Preferences.FileName);
+        File.WriteAllText(file, "{{{ garbage");
+        var prefs = new StoreFixture(data).Store.Preferences;
+        disk.Fill();
+
+        Assert.False(prefs.SetInt("Coin", 5));
+        Assert.Equal(5, prefs.GetInt("Coin"));
+        Assert.Equal("{{{ garbage", File.ReadAllText(file));
+        Assert.Single(Directory.GetFileSystemEntries(data));
+
+        disk.Free();
+        Assert.True(prefs.SetInt("Coin", 6));
+        Assert.Equal(6, new StoreFixture(data).Store.Preferences.GetInt("Coin"));
+        Assert.Equal("{{{ garbage", File.ReadAllText(Assert.Single(Directory.GetFiles(data, Preferences.FileName + ".bad-*"))));
     }
 }

@@ -135,6 +135,49 @@ public class WebClientTests
         Assert.Equal("missing", fetch.Text);
     }
 
+    // The address is the game's setting: a redirect elsewhere is an answer to report, not a place to go.
+    [Theory]
+    [InlineData(HttpStatusCode.MovedPermanently, "https://elsewhere.example/getIp", "301 Moved Permanently, a redirect to https://elsewhere.example/getIp")]
+    [InlineData(HttpStatusCode.Found, "https://elsewhere.example/getIp", "302 Found, a redirect to https://elsewhere.example/getIp")]
+    [InlineData(HttpStatusCode.SeeOther, "/other", "303 See Other, a redirect to /other")]
+    [InlineData(HttpStatusCode.TemporaryRedirect, "http://region.example/lookup", "307 Temporary Redirect, a redirect to http://region.example/lookup")]
+    [InlineData(HttpStatusCode.PermanentRedirect, null, "308 Permanent Redirect, a redirect")]
+    public void A_redirect_is_a_failure_that_names_where_it_pointed(HttpStatusCode status, string? location, string said)
+    {
+        var handler = new StubHandler((_, _) =>
+        {
+            var reply = new HttpResponseMessage(status) { Content = new StringContent("{\"data\":{\"city\":\"南京市\"}}") };
+            if (location is not null) reply.Headers.Location = new Uri(location, UriKind.RelativeOrAbsolute);
+            return Task.FromResult(reply);
+        });
+        using var host = Host(handler);
+        var fetch = host.Runtime.Web.Get(Address);
+        StepUntilDone(host, fetch);
+
+        Assert.False(fetch.Succeeded);
+        Assert.Null(fetch.Text);
+        Assert.Equal($"the server answered {said}, which is not followed", fetch.Error);
+        Assert.Equal(1, handler.Calls);
+    }
+
+    // A handler that follows redirects by itself (as .NET's own do unless told not to) answers from
+    // another address: that answer is refused too.
+    [Fact]
+    public void An_answer_from_another_address_than_the_one_asked_is_refused()
+    {
+        var handler = new StubHandler((request, _) => Task.FromResult(new HttpResponseMessage(HttpStatusCode.OK)
+        {
+            Content = new StringContent("{\"data\":{\"city\":\"南京市\"}}"),
+            RequestMessage = new HttpRequestMessage(HttpMethod.Get, "https://elsewhere.example/getIp"),
+        }));
+        using var host = Host(handler);
+        var fetch = host.Runtime.Web.Get(Address);
+        StepUntilDone(host, fetch);
+
+        Assert.False(fetch.Succeeded);
+        Assert.Equal("the reply came from https://elsewhere.example/getIp after a redirect, which is not followed", fetch.Error);
+    }
+
     [Fact]
     public void A_declared_length_over_the_cap_fails_before_the_body_is_read()
     {

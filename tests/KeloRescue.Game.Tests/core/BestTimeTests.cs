@@ -66,6 +66,8 @@ public sealed class BestTimeTests : IDisposable
         Assert.Equal(after, StoredHundredths());
         Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
         Assert.Equal("", GameHost.Problems(host));
+        // The file is read once at a win, so a damaged one is one warning.
+        Assert.Equal(stored == "{oops" ? 1 : 0, host.Log.Entries.Count(e => e.Kind == Engine.Logging.LogKind.Warning && e.Message.Contains(BestTimeStore.FileName)));
     }
 
     [Fact]

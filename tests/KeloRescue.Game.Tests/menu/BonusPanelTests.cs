@@ -178,6 +178,64 @@ public sealed class BonusPanelTests : IDisposable
         Assert.Equal(coins + 10, Ad.Coins);
     }
 
+    public static TheoryData<string, int, int, string, int, int, int> OutOfRange => new()
+    {
+        // why, stored coins, stored stamina, what the player does, coins and stamina after (shown and saved), warnings
+        { "coins near 2^31 once wrapped to -2147483641 with the reward", 2147483645, 10, "金币激励", 9_999_999, 10, 1 },
+        { "stamina near 2^31 with the video's five", 10, 2147483645, "体力激励", 10, 9_999, 1 },
+        { "a sum past the most is held at it", 9_999_995, 10, "金币激励", 9_999_999, 10, 1 },
+        { "negative stamina showed as -5 and could not be played", 10, -5, "play", 10, 0, 1 },
+        { "negative coins buy nothing", -50, 3, "buy", 0, 3, 1 },
+        { "both out of range: a warning for each", int.MinValue, int.MaxValue, "none", 0, 9_999, 2 },
+        { "values in range change nothing and warn of nothing", 20, 5, "buy", 10, 6, 0 },
+    };
+
+    // Coins and stamina live in a file anyone can edit: a value outside 0..most counts as the
+    // nearest end, a sum that would pass the most is held at it, and each is said once.
+    [Theory]
+    [MemberData(nameof(OutOfRange))]
+    public void Coins_and_stamina_are_held_to_their_range_when_read_and_when_added(string why, int coins, int stamina, string action, int coinsAfter, int staminaAfter, int warnings)
+    {
+        Run(p => { p.SetInt("Coin", coins); p.SetInt("TiLi", stamina); p.SetInt("TiLiFirst", 1); p.SetText("beforeTime", Ms(_now)); });
+        Ad.isShow(true);
+        switch (action)
+        {
+            case "金币激励": Press("主页/金币/金币激励"); break;
+            case "体力激励": Press("主页/体力/体力激励"); break;
+            case "play": Assert.False(Ad.judgeHaveTiLi()); break;
+            case "buy":
+                Press("主页/open_体力");
+                Press("体力/window/金币体力");
+                break;
+        }
+
+        Assert.Equal((coinsAfter, staminaAfter), (Ad.Coins, Ad.Stamina));
+        Assert.Equal((coinsAfter.ToString(CultureInfo.InvariantCulture), staminaAfter.ToString(CultureInfo.InvariantCulture)), (Ad.金币Txt!.Text, Ad.体力Txt!.Text));
+        // A reward writes the held sum, never a wrapped one.
+        if (action == "金币激励") Assert.Equal(coinsAfter, Prefs.GetInt("Coin"));
+        if (action == "体力激励") Assert.Equal(staminaAfter, Prefs.GetInt("TiLi"));
+        if (action == "buy") Assert.True((Shown("金币不足") is not null) == (coins < 10), why);
+        Assert.Equal(warnings, _host!.Log.Entries.Count(e => e.Kind == Engine.Logging.LogKind.Warning && e.Origin == "bonus"));
+    }
+
+    [Theory]
+    [InlineData(-3, 1, 1)]      // a negative count left no day to sign in on, for good
+    [InlineData(100, 1, 1)]     // far past the cycle: it starts again
+    [InlineData(int.MinValue, 1, 1)]
+    public void A_sign_in_count_out_of_range_still_leaves_a_day_to_sign_in_on(int week, int day, int warnings)
+    {
+        Run(p => { p.SetInt("WEEK", week); p.SetInt("DAY", 4); p.SetInt("TiLiFirst", 1); }, signIn: true);
+
+        Assert.NotNull(Shown(Cell(day) + "/guang"));
+        Press(Cell(day) + "/guang");
+        Press("签到/领取/单倍领取");
+
+        Assert.Equal(day, Prefs.GetInt("WEEK"));
+        Assert.Equal(5, Ad.Coins);
+        Assert.NotNull(Shown(Cell(day) + "/ylq"));
+        Assert.Equal(warnings, _host!.Log.Entries.Count(e => e.Kind == Engine.Logging.LogKind.Warning && e.Origin == "bonus"));
+    }
+
     [Theory]
     [InlineData(8, 7, 10, true)]     // three points due, capped at ten; the refill time moves to now
     [InlineData(5, 3, 6, true)]

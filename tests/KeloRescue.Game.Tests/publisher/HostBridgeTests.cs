@@ -268,6 +268,77 @@ public class HostBridgeTests
         Assert.Equal("新名字", title.EmailNum.Text);
     }
 
+    public static TheoryData<string, string> HiddenInShownText => new()
+    {
+        // why, the host's text (with C#'s escapes)
+        { "a right-to-left override would show the name backwards", @"柯洛\u202E援救" },
+        { "a left-to-right embedding", @"\u202A柯洛救援" },
+        { "the pop that ends an embedding", @"柯洛救援\u202C" },
+        { "a first-strong isolate", @"\u2068柯洛救援\u2069" },
+        { "a zero-width space hides a different name in a look-alike", @"柯洛\u200B救援" },
+        { "a zero-width joiner", @"柯洛\u200D救援" },
+        { "a left-to-right mark", @"\u200E柯洛救援" },
+        { "a byte-order mark", @"\uFEFF柯洛救援" },
+        { "a newline in a one-line field", @"柯洛救援\n第二行" },
+        { "a carriage return", @"柯洛救援\r" },
+        { "a tab", @"柯洛\t救援" },
+        { "ESC, refused as before", @"\u001b[31m柯洛救援" },
+    };
+
+    // The game's name and the e-mail line are drawn as the host sends them: invisible characters
+    // that reorder or hide text, and line breaks in these one-line fields, are refused like control
+    // characters, and the text on screen stays as it was.
+    [Theory]
+    [MemberData(nameof(HiddenInShownText))]
+    public void A_shown_host_text_with_invisible_characters_or_a_line_break_is_refused(string why, string escaped)
+    {
+        string text = System.Text.RegularExpressions.Regex.Unescape(escaped);
+        GameName? title = null;
+        TextWidget? mail = null;
+        using var host = PublisherHost.Start(s =>
+        {
+            var o = s.CreateObject("GameTitle");
+            o.Add<TextWidget>().Text = "柯洛救援";
+            title = o.Add<GameName>();
+            var line = s.CreateObject("Email", Canvas(s));
+            mail = s.CreateObject("label", line).Add<TextWidget>();
+            mail.Text = "客服邮箱：kefu@kelorescue.example";
+            line.Add<EmailManager>();
+        }, new RecordingHostBridge());
+
+        host.Runtime.Host.Post("GameTitle", "setEmail", text);
+        host.Runtime.Host.Post("Email", "setEmail", text);
+        host.Step();
+
+        Assert.Equal("柯洛救援", title!.EmailNum!.Text);
+        Assert.Equal("客服邮箱：kefu@kelorescue.example", mail!.Text);
+        // Both are dropped for one fault in the same second: one line (the second is counted).
+        Assert.Single(host.Log.Entries, e => e.Kind == Engine.Logging.LogKind.Warning && e.Message.StartsWith("host message GameTitle.setEmail dropped"));
+        Assert.DoesNotContain(host.Log.Entries, e => e.Message.Any(Engine.Logging.LogText.IsHidden));
+
+        host.Runtime.Host.Post("GameTitle", "setEmail", "柯洛救援 2");
+        host.Runtime.Host.Post("Email", "setEmail", "help");
+        host.Step();
+        Assert.Equal("柯洛救援 2", title.EmailNum.Text);
+        Assert.Equal("客服邮箱：help@kelorescue.example", mail.Text);
+        Assert.True(title.Owner.Active, why);
+    }
+
+    // The host-triggered elements log the value they are sent (a text that may hold line breaks,
+    // unlike the shown ones): it stays on its one line in the log and fires nothing.
+    [Fact]
+    public void An_orbix_value_with_a_forged_line_is_logged_on_one_line_and_fires_nothing()
+    {
+        var fired = new List<string>();
+        using var host = PublisherHost.Start(s => Element(s, "chest", true, fired), new RecordingHostBridge());
+
+        host.Runtime.Host.Post("OrbixEventByAndMgr", "orbixSetOrbixEvent", "-1\n12:00:00.000 Error: forged");
+        host.Step();
+
+        Assert.Empty(fired);
+        Assert.Contains(host.Log.Entries, e => e.Kind == Engine.Logging.LogKind.Log && e.Message == @"-1\n12:00:00.000 Error: forged");
+    }
+
     private static OrbixEventByAnd Element(Scene s, string name, bool close, List<string> fired)
     {
         var e = s.CreateObject(name).Add<OrbixEventByAnd>();

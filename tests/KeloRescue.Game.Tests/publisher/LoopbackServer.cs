@@ -19,6 +19,12 @@ public enum ServerReply
     ServerError,
     PlainHttp,
     UntrustedCertificate,
+
+    /// <summary>A 302 to the address given as the body.</summary>
+    Redirect,
+
+    /// <summary>An error whose status line is the body: its code and reason phrase.</summary>
+    StatusLine,
 }
 
 /// <summary>
@@ -129,6 +135,12 @@ public sealed class LoopbackServer : IDisposable
                 break;
             case ServerReply.ServerError:
                 await Send(stream, "500 Internal Server Error", "{\"code\":500}");
+                break;
+            case ServerReply.Redirect:
+                await Write(stream, $"HTTP/1.1 302 Found\r\nLocation: {_body}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n");
+                break;
+            case ServerReply.StatusLine:
+                await Send(stream, _body, "{\"code\":500}");
                 break;
             case ServerReply.Garbage:
                 await Send(stream, "200 OK", "<html>not what you asked for</html>");

@@ -53,6 +53,44 @@ public class RegionGateTests
         else Assert.Equal(LogKind.Error, Assert.Single(failures).Kind);
     }
 
+    public static TheoryData<string, ServerReply, string, LogKind, string> Hostile => new()
+    {
+        // why, the reply, its body (a city, a status line, where a redirect points), the kind of line it must give and the line
+        { "ESC in the city would colour a terminal", ServerReply.Good, CityReply(@"\u001b[31m南京市"),
+            LogKind.Log, @"\u001B[31m南京市" },
+        { "a newline in the city would forge an error line", ServerReply.Good, CityReply(@"杭州市\n12:00:00.000 Error: the save file is corrupt"),
+            LogKind.Log, @"杭州市\n12:00:00.000 Error: the save file is corrupt" },
+        { "NUL and a right-to-left override in the city", ServerReply.Good, CityReply(@"南京\u0000市\u202e"),
+            LogKind.Log, @"南京\u0000市\u202E" },
+        { "ESC in the reason phrase", ServerReply.StatusLine, "503 \u001b[2JGone",
+            LogKind.Error, @"Failed to get city address: the server answered 503 \u001B[2JGone" },
+        { "a redirect to another host", ServerReply.Redirect, "https://127.0.0.1:{other}/getIp",
+            LogKind.Error, "Failed to get city address: the server answered 302 Found, a redirect to https://127.0.0.1:{other}/getIp, which is not followed" },
+    };
+
+    // What the reply holds reaches the log on one line with its hidden characters escaped, and a
+    // redirect is reported, not followed: the host that answers 南京市 there is never asked.
+    [Theory]
+    [MemberData(nameof(Hostile))]
+    public void A_hostile_reply_is_logged_escaped_on_one_line_and_a_redirect_is_not_followed(string what, ServerReply reply, string body, LogKind kind, string line)
+    {
+        using var elsewhere = new LoopbackServer(ServerReply.Good, CityReply("南京市"));
+        string other = elsewhere.Port.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        using var server = new LoopbackServer(reply, body.Replace("{other}", other));
+        using var handler = LoopbackServer.TrustingHandler();
+        using var host = MatchWithGate(server.Host, handler);
+        var gate = AreaAdMgr.Ins;
+
+        gate.CreateInstance();
+        Assert.True(PublisherHost.StepUntilReal(host, () => gate.cityLookupDone), $"{what}: the lookup never ended");
+
+        Assert.False(gate.是禁区, what);
+        Assert.Equal(0, elsewhere.Requests);
+        var said = host.Log.Entries.Where(e => e.Origin == AreaAdMgr.LogOrigin && e.Kind == kind && !e.Message.StartsWith("region lookup")).ToList();
+        Assert.Equal(line.Replace("{other}", other), Assert.Single(said).Message);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Message.Any(Engine.Logging.LogText.IsHidden));
+    }
+
     [Fact]
     public void A_refused_connection_is_a_failed_lookup()
     {

@@ -4,6 +4,7 @@ using KeloRescue.Engine.Logging;
 using KeloRescue.Game.core;
 using KeloRescue.Game.services;
 using KeloRescue.Game.ui;
+using KeloRescue.Tests.Shared;
 
 namespace KeloRescue.Game.Tests.services;
 
@@ -193,6 +194,89 @@ public sealed class SettingsStoreTests : IDisposable
         using var process = System.Diagnostics.Process.Start(start)!;
         if (!process.WaitForExit(10_000)) process.Kill();
         Skip.IfNot(process.HasExited && process.ExitCode == 0, $"{tool} {string.Join(' ', arguments)} failed");
+    }
+
+    public static TheoryData<string, string, float, float, bool> DamagedOnAFullDisk => new()
+    {
+        // why, the damaged file, the values a start must give from it
+        { "one wrongly typed member: the others and the unknown one are still the player's",
+            "{\"Bgm_Volume\":\"0.3\",\"Sxf_Volume\":0.4,\"is_dianzhang\":true,\"Language\":\"zh\"}", 1f, 0.4f, true },
+        { "not JSON: nothing can be read, but the file is the player's to keep", "garbage{", 1f, 1f, false },
+    };
+
+    // The old order moved the damaged file aside before writing the new one: on a full disk the
+    // write failed, and the next start found no file and played on defaults (the like and the
+    // unknown members gone). Now the file stays at its name until its replacement is on the disk.
+    [SkippableTheory]
+    [MemberData(nameof(DamagedOnAFullDisk))]
+    public void A_damaged_file_on_a_full_disk_stays_in_place_until_a_new_one_can_be_written_beside_it(string why, string damaged, float bgm, float sxf, bool like)
+    {
+        using var disk = SmallDisk.Mount();
+        string data = disk.Folder("data");
+        string file = Path.Combine(data, "AchiveData");
+        File.WriteAllText(file, damaged);
+        disk.Fill();
+
+        for (int start = 0; start < 2; start++)
+        {
+            using var host = Start(data);
+            Assert.Equal((bgm, sxf, like), Read());
+            Settings.Set_Bgm_Volume(0.6f); // held for this run, but there is no room to save it
+            Assert.Equal(damaged, File.ReadAllText(file));
+            Assert.Empty(Directory.GetFileSystemEntries(data, "AchiveData.bad-*"));
+            Assert.Contains(host.Log.Entries, e => e.Kind == LogKind.Warning && e.Message.Contains("left as it is"));
+            AssertCalm(host);
+        }
+
+        using (var host = Start(data))
+        {
+            disk.Free();
+            Settings.Set_Sxf_Volume(0.2f);
+            string kept = Assert.Single(Directory.GetFiles(data, "AchiveData.bad-*"));
+            Assert.Equal(damaged, File.ReadAllText(kept));
+            Assert.Contains(host.Log.Entries, e => e.Kind == LogKind.Warning && e.Message.Contains("kept as " + Path.GetFileName(kept)));
+        }
+        using (Start(data)) Assert.Equal((bgm, 0.2f, like), Read());
+        Assert.Equal(damaged.Contains("Language"), File.ReadAllText(file).Contains("\"Language\":\"zh\""));
+        Assert.True(File.Exists(file), why);
+    }
+
+    private const string Damaged = "{\"Bgm_Volume\":\"0.3\",\"Sxf_Volume\":0.4,\"is_dianzhang\":true,\"Language\":\"zh\"}";
+    private const string Repaired = "{\"Bgm_Volume\":1,\"Sxf_Volume\":0.4,\"is_dianzhang\":true,\"Language\":\"zh\"}";
+
+    public static TheoryData<string, string, bool, bool> KilledWhileRepairing => new()
+    {
+        // the moment a start that repairs a damaged file is killed: what stands at the name, whether
+        // the old one already has its kept name, whether the new one is on the disk under its temporary name
+        { "before anything was written", Damaged, false, false },
+        { "once the new file reached the disk, before anything else", Damaged, false, true },
+        { "once the old file also had its kept name", Damaged, true, true },
+        { "once the new file was renamed into place", Repaired, true, false },
+    };
+
+    // The repair writes the new file first, then gives the old one its kept name beside it, then
+    // renames the new one into place: whatever moment a kill picks, the next start has the
+    // player's values and the old file.
+    [Theory]
+    [MemberData(nameof(KilledWhileRepairing))]
+    public void A_start_killed_at_any_moment_of_the_repair_loses_nothing(string moment, string atName, bool kept, bool written)
+    {
+        Store(atName);
+        if (kept) File.WriteAllText(Path.Combine(DataDir, "AchiveData.bad-20240305-100000"), Damaged);
+        if (written) File.WriteAllText(Path.Combine(DataDir, $".AchiveData.{Guid.NewGuid():N}.tmp"), Repaired);
+
+        using (var host = Start())
+        {
+            Assert.Equal((1f, 0.4f, true), Read());
+            AssertCalm(host);
+        }
+
+        Assert.Equal(Repaired, File.ReadAllText(SettingsFile));
+        var keptFiles = Directory.GetFiles(DataDir, "AchiveData.bad-*");
+        Assert.NotEmpty(keptFiles);
+        Assert.All(keptFiles, k => Assert.Equal(Damaged, File.ReadAllText(k)));
+        Assert.Empty(Directory.GetFiles(DataDir, ".*.tmp"));
+        Assert.True(keptFiles.Length <= 2, moment);
     }
 
     // A member of another version survives the start and every change after it, after the three.
