@@ -15,6 +15,7 @@ internal static class UnixFiles
     private const uint WantType = 0x1, WantSize = 0x200;
     private const int NoSuchEntry = 2, NotADirectory = 20;
     private const int StatxBytes = 256, ModeOffset = 28, SizeOffset = 40;
+    private const int CurrentDirectory = -100;
 
     /// <summary>Whether these calls are used here (Linux); elsewhere callers use .NET's own file calls.</summary>
     public static bool Available => OperatingSystem.IsLinux();
@@ -48,6 +49,17 @@ internal static class UnixFiles
         kind = KindOf(BitConverter.ToUInt16(buffer, ModeOffset));
         size = (long)BitConverter.ToUInt64(buffer, SizeOffset);
         return handle;
+    }
+
+    /// <summary>
+    /// What stands at a path, links followed, without opening it (opening a named pipe to write
+    /// waits for a reader); null when nothing is there or it cannot be told.
+    /// </summary>
+    public static FileKind? KindAt(string path)
+    {
+        var buffer = new byte[StatxBytes];
+        if (statx(CurrentDirectory, path, 0, WantType, buffer) != 0) return null;
+        return KindOf(BitConverter.ToUInt16(buffer, ModeOffset));
     }
 
     /// <summary>Makes a rename in the directory durable; best effort (some file systems refuse).</summary>
