@@ -17,7 +17,8 @@ public class ReplayTests
     {
         var calendar = new DateTimeOffset(2024, 5, 1, 9, 30, 0, TimeSpan.FromHours(8));
         using var host = Host(seed, () => calendar, draws: false);
-        var recording = new MatchRecording(host.Runtime, "none");
+        var file = new MemoryStream();
+        var recording = new MatchRecording(host.Runtime, "none", MatchRecording.Writer(file));
         var bot = new KeloBot(seed);
         int frame = 0;
         while (!recording.After_frame())
@@ -26,7 +27,7 @@ public class ReplayTests
             host.Runtime.RunFrame(Pacing[frame++ % Pacing.Length]);
             if (Game_Manager_time() > MatchRunner.GameTimeLimit) recording.Stop("timeout");
         }
-        return (recording.File, recording.Result!);
+        return (file.ToArray(), recording.Result!);
     }
 
     private static float Game_Manager_time() => KeloRescue.Game.core.Game_Manager.Instance?.Game_Time ?? 0;
@@ -37,7 +38,7 @@ public class ReplayTests
         var (file, recorded) = Record(5);
         Assert.Contains(recorded.Result, new[] { "win", "lose" });
         var replay = MatchReplay.Read(file);
-        Assert.Equal(recorded.Checksum, replay.Ending.Checksum);
+        Assert.Equal(recorded.Checksum, replay.Ending!.Checksum);
 
         // A calendar that moves on at every look, a random source of the process's stirred, the
         // draw list built: nothing of that may reach the match.
