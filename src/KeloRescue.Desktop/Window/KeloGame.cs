@@ -160,7 +160,13 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
         if (quit || _autoplay is { Finished: true } || _replayHold == 0)
         {
             // A moment that holds now (the game-over panel, say) still gets its picture first.
-            if (_settings.ShotMoment is not { } awaited) Exit();
+            if (_settings.ShotMoment is not { } awaited)
+            {
+                // A picture asked for after more frames than the run had is never taken: say so, not exit 0.
+                if (_settings.ScreenshotPath is not null && _settings.FrameLimit is { } limit && _frames < limit)
+                    Miss($"the run ended after {_frames} frames, before the {limit} asked for, so no screenshot was saved");
+                else Exit();
+            }
             else if (_momentFrames == 0 || quit) Miss($"the match ended before the moment '{awaited}' came, so no screenshot was saved");
         }
         _allocatedAtStart = allocated;
