@@ -58,7 +58,7 @@ internal sealed class ReplayRun
             Console.WriteLine($"The replay stops at frame {result.Frames}: its recording never ended (the run was killed or failed, or its disk filled).");
         Console.WriteLine(result.Summary());
         if (_result is null || Replay.Ending is not { } recorded || MatchReplay.Matches(Replay, result)) return 0;
-        Console.Error.WriteLine($"Kelo Rescue: the replay ended in another state than its recording (checksum {result.Checksum} after {result.Frames} frames, recorded {recorded.Checksum} after {recorded.Frames}): this build plays rules version {Replay.RulesVersion} differently from the build that recorded it ({Replay.Build}).");
+        Console.Error.WriteLine($"Kelo Rescue: the replay ended in another state than its recording (checksum {result.Checksum} after {result.Frames} frames, recorded {recorded.Checksum} after {recorded.Frames}), though build {Replay.Build} recorded it under the rules version this build plays, {Replay.RulesVersion}.");
         return DriftedExit;
     }
 }
