@@ -137,6 +137,8 @@ public class ReplayCommandTests
     public void A_recording_run_killed_mid_match_leaves_a_file_that_replays_to_where_it_stopped(int signal, int exitCode)
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "sends Linux signals");
+        // A background job of a shell ignores SIGINT, and so does every program it starts, the game too.
+        Skip.If(signal == 2 && Ignored(signal), "SIGINT is ignored in this process, as in a background job, and so it is in the game");
         using var data = new TemporaryFolder();
         string file = Path.Combine(data.Path, "killed.kreplay");
         int frames;
@@ -225,6 +227,13 @@ public class ReplayCommandTests
         Assert.Equal(SummaryOf(recorded.Output), replayed.Output.Trim());
         Assert.Contains("result=unfinished", replayed.Output);
         Assert.Contains("recorded 0123456789abcdef after 600", replayed.Error);
+    }
+
+    /// <summary>Whether this process ignores a signal (which the game it starts then inherits).</summary>
+    private static bool Ignored(int signal)
+    {
+        var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line is not null && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & (1UL << (signal - 1))) != 0;
     }
 
     private const int ClearLength = 8 + 2 + 2 + 1;
