@@ -14,7 +14,7 @@ internal sealed class RecordRun : IDisposable
     private readonly GameRuntime _runtime;
     private readonly MatchRecording _recording;
     private readonly string _path;
-    private bool _warned;
+    private bool _warned, _said;
 
     /// <summary>Starts recording into <paramref name="file"/>, made at <paramref name="path"/> before the run began.</summary>
     public RecordRun(GameRuntime runtime, ReplayWriter file, string path, string host)
@@ -55,6 +55,9 @@ internal sealed class RecordRun : IDisposable
 
     private void Said(string? why = null)
     {
+        // A window stays on the end panel after the match, and asks after every frame.
+        if (_said) return;
+        _said = true;
         var file = _recording.File;
         var result = _recording.Result!;
         string how = why is null ? result.Result : $"{result.Result}: {why}";
