@@ -87,11 +87,11 @@ public sealed class GameRuntime : IDisposable
         Frames.Run(realDelta);
     }
 
-    /// <summary>Starts writing down every input change and frame from here on.</summary>
-    public ReplayRecorder Record(ReplayHeader header)
+    /// <summary>Starts writing down every input change and frame from here on, into <paramref name="file"/> as they come.</summary>
+    public ReplayRecorder Record(ReplayHeader header, ReplayWriter file)
     {
         if (Recording is not null) throw new InvalidOperationException("A recording is already under way.");
-        Recording = new ReplayRecorder(header, Screen);
+        Recording = new ReplayRecorder(header, Screen, file);
         Input.Listener = Recording;
         return Recording;
     }

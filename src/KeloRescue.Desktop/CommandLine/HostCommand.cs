@@ -3,6 +3,8 @@ using System.Globalization;
 using System.CommandLine.Parsing;
 using KeloRescue.Desktop.Composition;
 using KeloRescue.Desktop.Replays;
+using KeloRescue.Engine.Replays;
+using KeloRescue.Engine.Storage;
 
 namespace KeloRescue.Desktop.CommandLine;
 
@@ -167,32 +169,29 @@ internal static class HostCommand
         return path;
     }
 
-    /// <summary>The whole file is read and checked here, so a bad replay is refused before any frame.</summary>
+    /// <summary>
+    /// The whole file is read and checked here, so a bad replay is refused before any frame. Only a
+    /// regular file is read (a pipe would wait for ever, a link to a device read without end), and
+    /// only up to the most a replay may be.
+    /// </summary>
     private static LoadedReplay? ParseReplay(ArgumentResult result)
     {
         string? path = NotEmpty(result, "--replay", "a replay file");
         if (path is null) return null;
-        byte[] bytes;
-        try
+        var read = BoundedFile.Read(path, ReplayFile.MaxFileBytes);
+        if (!read.Succeeded)
         {
-            if (Directory.Exists(path))
-            {
-                result.AddError($"--replay needs a replay file, but '{path}' is a directory.");
-                return null;
-            }
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            string why = ex is FileNotFoundException or DirectoryNotFoundException ? "there is no such file" : ex.Message.TrimEnd('.');
-            result.AddError($"--replay cannot open '{path}': {why}.");
+            result.AddError($"--replay cannot open '{path}': {(read.IsMissing ? "there is no such file" : read.Error!.TrimEnd('.'))}.");
             return null;
         }
         try
         {
-            return new LoadedReplay(path, Game.autoplay.MatchReplay.Read(bytes));
+            var replay = Game.autoplay.MatchReplay.Read(read.Value!);
+            if (!HostNames.Contains(replay.Header.Host, StringComparer.Ordinal))
+                throw new ReplayFileException(ReplayProblem.NotAReplay, $"its phone host '{replay.Header.Host}' is none this build has ({string.Join(", ", HostNames)})");
+            return new LoadedReplay(path, replay);
         }
-        catch (KeloRescue.Engine.Replays.ReplayFileException ex)
+        catch (ReplayFileException ex)
         {
             result.AddError($"--replay cannot play '{path}': {ex.Message}.");
             return null;

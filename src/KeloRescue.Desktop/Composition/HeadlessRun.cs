@@ -2,13 +2,16 @@ using KeloRescue.Desktop.CommandLine;
 using KeloRescue.Desktop.Replays;
 using KeloRescue.Engine.Audio;
 using KeloRescue.Engine.Hosting;
+using KeloRescue.Engine.Replays;
+using KeloRescue.Game.autoplay;
 
 namespace KeloRescue.Desktop.Composition;
 
 /// <summary>The simulation without a window: frames at the headless host's fixed frame time, as fast as they run.</summary>
 internal static class HeadlessRun
 {
-    public static int Run(HostSettings settings)
+    /// <summary>Runs the simulation; <paramref name="recording"/> is the file --record made, which the match goes into.</summary>
+    public static int Run(HostSettings settings, ReplayWriter? recording = null)
     {
         if (settings.Replay is { } replay) return Replay(settings, replay);
         using var host = HostRuntime.Create(settings, new SilentAudioBackend(chosen: true), audioProblem: null);
@@ -16,14 +19,15 @@ internal static class HeadlessRun
         runtime.BuildDrawList = false;
         host.Start(settings.Scene);
         var autoplay = settings.Autoplay ? host.BeginAutoplay(settings.AutoplayUntil, settings.BotStyle) : null;
-        var record = settings.RecordPath is { } path ? new RecordRun(runtime, path, HostRuntime.HostName(settings.Host)) : null;
+        using var signals = recording is null ? null : new StopSignals();
+        using var record = recording is null ? null : new RecordRun(runtime, recording, settings.RecordPath!, HostRuntime.HostName(settings.Host));
         int? limit = settings.FrameLimit;
         if (limit is null && autoplay is null && record is null) Console.WriteLine("Running headless until the game quits (Ctrl+C stops it).");
 
         // The same frame time as the game's headless tests, so a seed replays the same match.
         float frameTime = new HeadlessOptions().FrameTime;
         long frames = 0;
-        while (!runtime.QuitRequested && (limit is null || frames < limit))
+        while (!runtime.QuitRequested && (limit is null || frames < limit) && signals?.Requested != true)
         {
             autoplay?.BeforeFrame();
             runtime.RunFrame(frameTime);
@@ -31,11 +35,11 @@ internal static class HeadlessRun
             if (record?.After_frame() == true) break;
             if (autoplay is { Finished: true }) break;
         }
-        record?.Stop(autoplay?.Outcome ?? "unfinished");
+        record?.Stop(autoplay?.Outcome ?? MatchReplay.Unfinished, signals?.Name is { } signal ? $"stopped by {signal}" : null);
         if (autoplay is not null) Console.WriteLine(autoplay.Summary);
         else if (record?.Result is { } ended) Console.WriteLine(ended.Summary());
         runtime.Log.Info($"headless run ended after {frames} frames ({runtime.Clock.Time:0.00} s of game time)");
-        return 0;
+        return signals is { Requested: true } ? signals.ExitCode : 0;
     }
 
     private static int Replay(HostSettings settings, LoadedReplay loaded)

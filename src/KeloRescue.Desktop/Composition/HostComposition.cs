@@ -1,5 +1,7 @@
 using KeloRescue.Desktop.CommandLine;
 using KeloRescue.Desktop.Window;
+using KeloRescue.Engine.Replays;
+using KeloRescue.Game.autoplay;
 
 namespace KeloRescue.Desktop.Composition;
 
@@ -9,6 +11,13 @@ internal static class HostComposition
     public static int Run(HostSettings settings)
     {
         FatalError.UseDataDirectory(KeloRescue.Engine.Storage.DataDirectory.Resolve(settings.DataDirectory));
-        return settings.Headless ? HeadlessRun.Run(settings) : WindowRun.Run(settings);
+        // The replay file is made before anything runs, so a place that cannot take it is known before the first frame.
+        ReplayWriter? recording = null;
+        if (settings.RecordPath is { } path && (recording = MatchRecording.Create(path, out string? problem)) is null)
+        {
+            Console.Error.WriteLine($"Kelo Rescue: --record cannot write '{path}': {problem}.");
+            return HostCommand.UsageError;
+        }
+        using (recording) return settings.Headless ? HeadlessRun.Run(settings, recording) : WindowRun.Run(settings, recording);
     }
 }

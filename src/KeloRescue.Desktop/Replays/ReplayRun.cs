@@ -1,6 +1,7 @@
 using KeloRescue.Engine;
 using KeloRescue.Engine.Replays;
 using KeloRescue.Game.autoplay;
+using KeloRescue.Game.core;
 
 namespace KeloRescue.Desktop.Replays;
 
@@ -12,13 +13,16 @@ internal sealed class ReplayRun
 
     private readonly GameRuntime _runtime;
     private readonly ReplayPlayer _player;
+    private readonly Game_Manager? _match;
     private MatchResult? _result;
 
+    /// <summary>Starts on a runtime that has just loaded the replay's scene.</summary>
     public ReplayRun(GameRuntime runtime, Replay replay)
     {
         _runtime = runtime;
         Replay = replay;
         _player = replay.Play();
+        _match = Game_Manager.Instance;
     }
 
     public Replay Replay { get; }
@@ -34,7 +38,7 @@ internal sealed class ReplayRun
         if (_result is not null) return false;
         if (!_player.Next(_runtime, out float delta))
         {
-            _result = MatchReplay.Result(Replay, _player.FramesPlayed);
+            _result = MatchReplay.Result(Replay, _player.FramesPlayed, _match);
             return false;
         }
         _runtime.RunFrame(delta);
@@ -43,15 +47,18 @@ internal sealed class ReplayRun
     }
 
     /// <summary>
-    /// Prints the summary line and, when every frame was played, says whether the replay ended as
-    /// recorded; the exit code. One stopped early (a window closed, a picture taken) is not compared.
+    /// Prints the summary line of the state the replay reached and, when every frame was played,
+    /// says whether it ended as recorded, or that the recording never ended; the exit code. One
+    /// stopped early (a window closed, a picture taken) is not compared.
     /// </summary>
     public int Report()
     {
-        var result = _result ?? MatchReplay.Result(Replay, _player.FramesPlayed);
+        var result = _result ?? MatchReplay.Result(Replay, _player.FramesPlayed, _match);
+        if (_result is not null && Replay.Ending is null)
+            Console.WriteLine($"The replay stops at frame {result.Frames}: its recording never ended (the run was killed or failed, or its disk filled).");
         Console.WriteLine(result.Summary());
-        if (_result is null || MatchReplay.Matches(Replay, result)) return 0;
-        Console.Error.WriteLine($"Kelo Rescue: the replay ended in another state than its recording (checksum {result.Checksum} after {result.Frames} frames, recorded {Replay.Ending.Checksum} after {Replay.Ending.Frames}).");
+        if (_result is null || Replay.Ending is not { } recorded || MatchReplay.Matches(Replay, result)) return 0;
+        Console.Error.WriteLine($"Kelo Rescue: the replay ended in another state than its recording (checksum {result.Checksum} after {result.Frames} frames, recorded {recorded.Checksum} after {recorded.Frames}), though build {Replay.Build} recorded it under the rules version this build plays, {Replay.RulesVersion}.");
         return DriftedExit;
     }
 }

@@ -3,6 +3,7 @@ using System.Diagnostics;
 using KeloRescue.Desktop.Audio;
 using KeloRescue.Desktop.Autoplay;
 using KeloRescue.Desktop.CommandLine;
+using KeloRescue.Desktop.Composition;
 using KeloRescue.Desktop.Diagnostics;
 using KeloRescue.Desktop.Input;
 using KeloRescue.Desktop.Replays;
@@ -36,6 +37,7 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
     private OffscreenTarget? _offscreen;
     private IAutoplayRun? _autoplay;
     private RecordRun? _record;
+    private StopSignals? _signals;
     private ReplayRun? _replay;
     /// <summary>Real seconds a replay has been watched, against which its recorded frame times are played.</summary>
     private double _replayWatched;
@@ -86,8 +88,12 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
         if (_settings.ShotMoment is { } moment) autoplay.AimFor(moment);
     }
 
-    /// <summary>Records the match from the first frame; the file is saved when the match ends (or at exit).</summary>
-    public void Attach(RecordRun record) => _record = record;
+    /// <summary>Records the match from the first frame into its file; a stop signal closes the window, and the caller closes the file.</summary>
+    public void Attach(RecordRun record, StopSignals signals)
+    {
+        _record = record;
+        _signals = signals;
+    }
 
     /// <summary>Plays a recording back instead of reading the devices; the window closes a moment after its end.</summary>
     public void Attach(ReplayRun replay)
@@ -150,11 +156,18 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
             if (_settings.TestCard) TestCard.Fill(_runtime.DrawList, _runtime.Screen);
             _frames++;
         }
-        if (_runtime.QuitRequested || _autoplay is { Finished: true } || _replayHold == 0)
+        bool quit = _runtime.QuitRequested || _signals?.Requested == true;
+        if (quit || _autoplay is { Finished: true } || _replayHold == 0)
         {
             // A moment that holds now (the game-over panel, say) still gets its picture first.
-            if (_settings.ShotMoment is not { } awaited) Exit();
-            else if (_momentFrames == 0 || _runtime.QuitRequested) Miss($"the match ended before the moment '{awaited}' came, so no screenshot was saved");
+            if (_settings.ShotMoment is not { } awaited)
+            {
+                // A picture asked for after more frames than the run had is never taken: say so, not exit 0.
+                if (_settings.ScreenshotPath is not null && _settings.FrameLimit is { } limit && _frames < limit)
+                    Miss($"the run ended after {_frames} frames, before the {limit} asked for, so no screenshot was saved");
+                else Exit();
+            }
+            else if (_momentFrames == 0 || quit) Miss($"the match ended before the moment '{awaited}' came, so no screenshot was saved");
         }
         _allocatedAtStart = allocated;
         base.Update(gameTime);

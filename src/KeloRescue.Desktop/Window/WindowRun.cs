@@ -3,13 +3,16 @@ using KeloRescue.Desktop.CommandLine;
 using KeloRescue.Desktop.Composition;
 using KeloRescue.Desktop.Replays;
 using KeloRescue.Desktop.Text;
+using KeloRescue.Engine.Replays;
+using KeloRescue.Game.autoplay;
 
 namespace KeloRescue.Desktop.Window;
 
 /// <summary>A run with a window: sound from the device, the game in a MonoGame window.</summary>
 internal static class WindowRun
 {
-    public static int Run(HostSettings settings)
+    /// <summary>Runs the game in its window; <paramref name="recording"/> is the file --record made, which the match goes into.</summary>
+    public static int Run(HostSettings settings, ReplayWriter? recording = null)
     {
         // Before anything else, so a run that cannot have its window says so at once.
         settings = settings with { DrawOffscreen = DisplayCheck.DrawsOffscreen(settings) };
@@ -23,12 +26,13 @@ internal static class WindowRun
         using var host = replay is not null ? HostRuntime.ForReplay(settings, replay, audio, audioProblem) : HostRuntime.Create(settings, audio, audioProblem);
         host.Start(replay?.Header.Scene ?? settings.Scene);
         var autoplay = settings.Autoplay ? host.BeginAutoplay(settings.AutoplayUntil, settings.BotStyle) : null;
-        var record = settings.RecordPath is { } path ? new RecordRun(host.Runtime, path, HostRuntime.HostName(settings.Host)) : null;
+        using var signals = recording is null ? null : new StopSignals();
+        using var record = recording is null ? null : new RecordRun(host.Runtime, recording, settings.RecordPath!, HostRuntime.HostName(settings.Host));
         var watching = replay is not null ? new ReplayRun(host.Runtime, replay) : null;
 
         using var game = Open(host, settings, font);
         if (autoplay is not null) game.Attach(autoplay);
-        if (record is not null) game.Attach(record);
+        if (record is not null) game.Attach(record, signals!);
         if (watching is not null) game.Attach(watching);
         try
         {
@@ -38,7 +42,7 @@ internal static class WindowRun
         {
             throw new HostStartupException($"could not open an OpenGL window: {ex.Message}", ex);
         }
-        record?.Stop(autoplay?.Outcome ?? "unfinished");
+        record?.Stop(autoplay?.Outcome ?? MatchReplay.Unfinished, signals?.Name is { } signal ? $"stopped by {signal}" : null);
         if (autoplay is not null) Console.WriteLine(autoplay.Summary);
         else if (record?.Result is { } ended) Console.WriteLine(ended.Summary());
         int replayed = watching?.Report() ?? 0;
@@ -50,7 +54,7 @@ internal static class WindowRun
         var stats = game.Stats;
         if (stats.RunFrames > 0)
             host.Runtime.Log.Info($"{stats.Frames} frames; over the {stats.RunFrames} after warm-up the host worked {stats.RunWorkMilliseconds / stats.RunFrames:0.000} ms and allocated {(double)stats.RunBytes / stats.RunFrames:0.##} B per frame ({stats.RunBytes} B in all); over the last {stats.RecentCount} frames {(double)stats.RecentBytes / stats.RecentCount:0.##} B per frame ({stats.RecentBytes} B in all)");
-        return replayed;
+        return signals is { Requested: true } ? signals.ExitCode : replayed;
     }
 
     private static KeloGame Open(HostRuntime host, HostSettings settings, byte[] font)

@@ -1,156 +1,211 @@
+using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 
 namespace KeloRescue.Engine.Replays;
 
 /// <summary>
-/// The replay file: an eight-byte mark, the format's version and the game's build in the clear,
-/// the packed part's length and sum, then, packed, the header and the body: every input change and
-/// every frame's length in the order they happened, closed by the ending. Little-endian throughout.
+/// The replay file. In the clear: an eight-byte mark, the format's version, the version of the
+/// rules the match was played under and the name of the build that recorded it. Then blocks,
+/// written as the match goes: each its packed length, its unpacked length and a sum, then its
+/// entries packed. Unpacked and joined, the blocks hold the header, then every input change and
+/// every frame's length in the order they happened, closed by the ending. A file that stops
+/// after a whole block (its run was killed) plays to its last frame; a spoilt block, or one that
+/// unpacks to more than it says, is refused. Little-endian throughout.
 /// </summary>
 public static class ReplayFile
 {
     public const string Extension = ".kreplay";
-    private static readonly byte[] Mark = "KELORPLY"u8.ToArray();
-    public const ushort FormatVersion = 1;
+    public const ushort FormatVersion = 2;
 
-    internal static byte[] Write(ReplayHeader header, ReadOnlySpan<byte> body, ReplayEnding ending)
+    /// <summary>The most a replay file may be, and unpacked (an hour of play in a window is a few megabytes).</summary>
+    public const int MaxFileBytes = 32 << 20, MaxUnpackedBytes = 64 << 20;
+
+    /// <summary>The most one block may unpack to; the recorder seals blocks far smaller.</summary>
+    public const int MaxBlockBytes = 1 << 20;
+
+    /// <summary>Packed length, unpacked length, sum.</summary>
+    internal const int BlockHead = 12;
+
+    internal const int MaxNameBytes = 64;
+    private const int MaxScreenSide = 16384;
+
+    private static ReadOnlySpan<byte> Mark => "KELORPLY"u8;
+
+    /// <summary>The part in the clear, which a file has before its first block.</summary>
+    internal static byte[] Clear(ushort rulesVersion, string build)
     {
-        using var packed = new MemoryStream();
-        using (var zip = new GZipStream(packed, CompressionLevel.Optimal, leaveOpen: true))
-        using (var w = new BinaryWriter(zip, Encoding.UTF8))
-        {
-            w.Write(header.Seed);
-            w.Write(header.Host);
-            w.Write(header.ScreenWidth);
-            w.Write(header.ScreenHeight);
-            w.Write(header.Scene);
-            w.Write(body);
-            w.Write((byte)ReplayOp.End);
-            w.Write(ending.Frames);
-            w.Write(ending.Result);
-            w.Write(ending.Checksum);
-        }
-        using var file = new MemoryStream();
-        file.Write(Mark);
-        using var plain = new BinaryWriter(file, Encoding.UTF8);
-        plain.Write(FormatVersion);
-        plain.Write(header.GameVersion);
-        // The packed part's length and sum come first, so a file cut short or spoilt is told apart.
-        plain.Write((int)packed.Length);
-        plain.Write(Sum(packed.GetBuffer().AsSpan(0, (int)packed.Length)));
-        plain.Write(packed.GetBuffer(), 0, (int)packed.Length);
-        plain.Flush();
-        return file.ToArray();
+        byte[] name = Encoding.ASCII.GetBytes(build);
+        if (build.Length > MaxNameBytes || !Printable(name)) throw new ArgumentException($"a build name is printable ASCII of at most {MaxNameBytes} characters, not '{build}'", nameof(build));
+        var clear = new byte[Mark.Length + 5 + name.Length];
+        Mark.CopyTo(clear);
+        BinaryPrimitives.WriteUInt16LittleEndian(clear.AsSpan(Mark.Length), FormatVersion);
+        BinaryPrimitives.WriteUInt16LittleEndian(clear.AsSpan(Mark.Length + 2), rulesVersion);
+        clear[Mark.Length + 4] = (byte)name.Length;
+        name.CopyTo(clear, Mark.Length + 5);
+        return clear;
     }
 
-    /// <summary>FNV-1a over the packed bytes.</summary>
-    private static uint Sum(ReadOnlySpan<byte> bytes)
+    /// <summary>Packs entries into a whole block, head first, in <paramref name="into"/> (emptied first).</summary>
+    internal static void Block(ReadOnlySpan<byte> entries, MemoryStream into)
+    {
+        into.SetLength(0);
+        into.Write(new byte[BlockHead]);
+        using (var zip = new DeflateStream(into, CompressionLevel.Optimal, leaveOpen: true)) zip.Write(entries);
+        var block = into.GetBuffer().AsSpan(0, (int)into.Length);
+        BinaryPrimitives.WriteInt32LittleEndian(block, block.Length - BlockHead);
+        BinaryPrimitives.WriteInt32LittleEndian(block[4..], entries.Length);
+        BinaryPrimitives.WriteUInt32LittleEndian(block[8..], Sum(block[..8], block[BlockHead..]));
+    }
+
+    /// <summary>FNV-1a over a block's lengths and packed bytes.</summary>
+    private static uint Sum(ReadOnlySpan<byte> lengths, ReadOnlySpan<byte> packed)
     {
         uint h = 2166136261;
-        foreach (byte b in bytes) h = (h ^ b) * 16777619;
+        foreach (byte b in lengths) h = (h ^ b) * 16777619;
+        foreach (byte b in packed) h = (h ^ b) * 16777619;
         return h;
     }
 
     /// <summary>
-    /// Reads a whole replay and checks it through to its ending, so a bad file is known before any
-    /// frame runs. <paramref name="gameVersion"/> is this build's; a replay of another is refused.
+    /// Reads a whole replay and checks it through to its end, so a bad file is known before any
+    /// frame runs. <paramref name="rulesVersion"/> is the rules this build plays; a replay of
+    /// other rules is refused. A file whose recording never ended reads with no ending.
     /// </summary>
-    public static Replay Read(byte[] bytes, string gameVersion)
+    public static Replay Read(byte[] file, ushort rulesVersion)
     {
-        if (bytes.Length < Mark.Length || !bytes.AsSpan(0, Mark.Length).SequenceEqual(Mark))
+        if (file.Length < Mark.Length || !file.AsSpan(0, Mark.Length).SequenceEqual(Mark))
             throw new ReplayFileException(ReplayProblem.NotAReplay, "it is not a Kelo Rescue replay");
-        using var file = new MemoryStream(bytes, Mark.Length, bytes.Length - Mark.Length);
-        var plain = new BinaryReader(file, Encoding.UTF8);
-        ushort format;
-        string version;
-        try
-        {
-            format = plain.ReadUInt16();
-            version = plain.ReadString();
-        }
-        catch (EndOfStreamException ex)
-        {
-            throw new ReplayFileException(ReplayProblem.Truncated, "it stops before its end", ex);
-        }
+        int at = Mark.Length;
+        if (file.Length < at + 2) throw BeforeFirstFrame();
+        ushort format = BinaryPrimitives.ReadUInt16LittleEndian(file.AsSpan(at));
         if (format != FormatVersion)
             throw new ReplayFileException(ReplayProblem.OtherVersion, $"it is in replay format {format}, and this build reads format {FormatVersion}");
-        if (version != gameVersion)
-            throw new ReplayFileException(ReplayProblem.OtherVersion, $"it was recorded by build {version} of the game, and this is {gameVersion}");
-
-        int length;
-        uint sum;
-        try
-        {
-            length = plain.ReadInt32();
-            sum = plain.ReadUInt32();
-        }
-        catch (EndOfStreamException ex)
-        {
-            throw new ReplayFileException(ReplayProblem.Truncated, "it stops before its end", ex);
-        }
-        long left = file.Length - file.Position;
-        if (length < 0) throw Damaged();
-        if (left < length) throw new ReplayFileException(ReplayProblem.Truncated, "it stops before its end");
-        if (left > length) throw Damaged();
-        int start = Mark.Length + (int)file.Position;
-        if (Sum(bytes.AsSpan(start, length)) != sum) throw Damaged();
-
-        byte[] inner;
-        try
-        {
-            using var zip = new GZipStream(new MemoryStream(bytes, start, length), CompressionMode.Decompress);
-            using var all = new MemoryStream();
-            zip.CopyTo(all);
-            inner = all.ToArray();
-        }
-        catch (InvalidDataException ex)
-        {
-            throw new ReplayFileException(ReplayProblem.NotAReplay, "it is damaged: its packed part cannot be unpacked", ex);
-        }
-        return Scan(inner, version);
+        if (file.Length < at + 5) throw BeforeFirstFrame();
+        ushort rules = BinaryPrimitives.ReadUInt16LittleEndian(file.AsSpan(at + 2));
+        int nameLength = file[at + 4];
+        at += 5;
+        if (file.Length < at + nameLength) throw BeforeFirstFrame();
+        var name = file.AsSpan(at, nameLength);
+        if (nameLength > MaxNameBytes || !Printable(name)) throw Damaged("its build name is not plain text");
+        string build = Encoding.ASCII.GetString(name);
+        at += nameLength;
+        if (rules != rulesVersion)
+            throw new ReplayFileException(ReplayProblem.OtherVersion,
+                $"it was recorded under rules version {rules} (by build {build}), and this build plays rules version {rulesVersion}");
+        return Scan(Unpack(file, at), rules, build);
     }
 
-    private static Replay Scan(byte[] inner, string version)
+    /// <summary>
+    /// Every whole block unpacked and joined. Their heads are looked at first, so a file that says
+    /// it unpacks to too much is refused before anything is unpacked, and each block unpacks to
+    /// exactly what it says or the file is refused.
+    /// </summary>
+    private static byte[] Unpack(byte[] file, int at)
     {
+        var blocks = new List<(int At, int Packed, int Unpacked)>();
+        long total = 0;
+        while (file.Length - at >= BlockHead)
+        {
+            int packed = BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(at));
+            int unpacked = BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(at + 4));
+            if (packed <= 0 || unpacked <= 0 || packed > 2 * MaxBlockBytes) throw Damaged("a block's lengths make no sense");
+            if (unpacked > MaxBlockBytes || (total += unpacked) > MaxUnpackedBytes)
+                throw new ReplayFileException(ReplayProblem.NotAReplay, $"it unpacks to more than the {MaxUnpackedBytes >> 20} MB a replay may hold");
+            // The block the run was writing when it was killed: the replay ends before it.
+            if (file.Length - at - BlockHead < packed) break;
+            blocks.Add((at, packed, unpacked));
+            at += BlockHead + packed;
+        }
+        long whole = 0;
+        foreach (var b in blocks) whole += b.Unpacked;
+        var inner = new byte[whole];
+        int filled = 0;
+        foreach (var (start, packed, unpacked) in blocks)
+        {
+            var head = file.AsSpan(start, BlockHead);
+            if (Sum(head[..8], file.AsSpan(start + BlockHead, packed)) != BinaryPrimitives.ReadUInt32LittleEndian(head[8..])) throw Damaged("a block's sum is wrong");
+            try
+            {
+                using var zip = new DeflateStream(new MemoryStream(file, start + BlockHead, packed, writable: false), CompressionMode.Decompress);
+                zip.ReadExactly(inner, filled, unpacked);
+                if (zip.ReadByte() != -1) throw Damaged("a block unpacks to more than it says");
+            }
+            catch (Exception ex) when (ex is InvalidDataException or EndOfStreamException)
+            {
+                throw Damaged("a block cannot be unpacked");
+            }
+            filled += unpacked;
+        }
+        return inner;
+    }
+
+    private static Replay Scan(byte[] inner, ushort rules, string build)
+    {
+        if (inner.Length == 0) throw BeforeFirstFrame();
         var r = new BinaryReader(new MemoryStream(inner), Encoding.UTF8);
         try
         {
-            var header = new ReplayHeader(r.ReadUInt64(), r.ReadString(), r.ReadInt32(), r.ReadInt32(), r.ReadString(), version);
-            if (header.ScreenWidth < 1 || header.ScreenHeight < 1)
+            var header = new ReplayHeader(r.ReadUInt64(), Name(r), r.ReadInt32(), r.ReadInt32(), Name(r));
+            if (header.ScreenWidth is < 1 or > MaxScreenSide || header.ScreenHeight is < 1 or > MaxScreenSide)
                 throw new ReplayFileException(ReplayProblem.NotAReplay, "its screen size makes no sense");
             int bodyStart = (int)r.BaseStream.Position;
             int frames = 0;
             while (true)
             {
                 int at = (int)r.BaseStream.Position;
+                // Blocks end between entries, so a recording that never ended stops cleanly here.
+                if (at == inner.Length) return new Replay(header, rules, build, inner.AsMemory(bodyStart, at - bodyStart), frames, ending: null);
                 var op = (ReplayOp)r.ReadByte();
                 switch (op)
                 {
                     case ReplayOp.Frame: r.ReadSingle(); frames++; break;
                     case ReplayOp.FrameAgain: frames++; break;
                     case ReplayOp.Key:
-                        if (r.ReadByte() > (byte)Input.Key.PadStart) throw Damaged();
+                        if (r.ReadByte() > (byte)Input.Key.PadStart) throw Damaged("its entries make no sense");
                         r.ReadByte();
                         break;
                     case ReplayOp.Stick: r.ReadSingle(); r.ReadSingle(); break;
                     case ReplayOp.Pointer: r.ReadSingle(); r.ReadSingle(); r.ReadByte(); break;
                     case ReplayOp.PointerButton: r.ReadByte(); break;
-                    case ReplayOp.Screen: r.ReadInt32(); r.ReadInt32(); break;
+                    case ReplayOp.Screen:
+                        if (r.ReadInt32() is < 1 or > MaxScreenSide || r.ReadInt32() is < 1 or > MaxScreenSide) throw Damaged("its entries make no sense");
+                        break;
                     case ReplayOp.End:
-                        var ending = new ReplayEnding(r.ReadInt32(), r.ReadString(), r.ReadString());
-                        if (ending.Frames != frames) throw Damaged();
-                        if (r.BaseStream.Position != inner.Length) throw Damaged();
-                        return new Replay(header, inner.AsMemory(bodyStart, at - bodyStart), ending);
-                    default: throw Damaged();
+                        var ending = new ReplayEnding(r.ReadInt32(), Name(r), Name(r));
+                        if (ending.Frames != frames) throw Damaged("its ending does not match its frames");
+                        if (r.BaseStream.Position != inner.Length) throw Damaged("something follows its ending");
+                        return new Replay(header, rules, build, inner.AsMemory(bodyStart, at - bodyStart), frames, ending);
+                    default: throw Damaged("its entries make no sense");
                 }
             }
         }
         catch (EndOfStreamException ex)
         {
-            throw new ReplayFileException(ReplayProblem.Truncated, "it stops before its end", ex);
+            throw new ReplayFileException(ReplayProblem.NotAReplay, "it is damaged: an entry is cut in two", ex);
         }
     }
 
-    private static ReplayFileException Damaged() => new(ReplayProblem.NotAReplay, "it is damaged: its entries make no sense");
+    /// <summary>A short name as the recorder writes it (one length byte, printable ASCII), or the file is damaged.</summary>
+    private static string Name(BinaryReader r)
+    {
+        int length = r.ReadByte();
+        if (length > MaxNameBytes) throw Damaged("its names are not plain text");
+        byte[] bytes = r.ReadBytes(length);
+        if (bytes.Length < length) throw new EndOfStreamException();
+        if (!Printable(bytes)) throw Damaged("its names are not plain text");
+        return Encoding.ASCII.GetString(bytes);
+    }
+
+    // Names are shown in sentences: no control characters, nothing a terminal would act on.
+    private static bool Printable(ReadOnlySpan<byte> bytes)
+    {
+        foreach (byte b in bytes)
+            if (b is < 0x20 or > 0x7E) return false;
+        return true;
+    }
+
+    private static ReplayFileException BeforeFirstFrame() => new(ReplayProblem.Truncated, "it stops before its first frame");
+
+    private static ReplayFileException Damaged(string what) => new(ReplayProblem.NotAReplay, $"it is damaged: {what}");
 }

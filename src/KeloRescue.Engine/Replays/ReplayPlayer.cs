@@ -21,7 +21,7 @@ public sealed class ReplayPlayer
 
     public int FramesPlayed { get; private set; }
 
-    public bool Finished => FramesPlayed >= Replay.Ending.Frames;
+    public bool Finished => FramesPlayed >= Replay.Frames;
 
     /// <summary>
     /// Makes the input changes that came before the next frame and gives that frame's length; false

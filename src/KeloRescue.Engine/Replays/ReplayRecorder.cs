@@ -8,25 +8,44 @@ namespace KeloRescue.Engine.Replays;
 /// <summary>
 /// Writes down every input change and every frame's length as they happen, so that the same seed
 /// and the same entries run the same frames again. Attached by <see cref="GameRuntime.Record"/>.
+/// The entries go to the file in blocks as the run goes: the header before the first frame, then
+/// a block at least every second of play, so a run that is killed keeps all but its last moments.
 /// </summary>
 public sealed class ReplayRecorder : IInputListener
 {
-    private readonly MemoryStream _body = new(1 << 16);
+    /// <summary>A block is sealed once it holds this much play (s), or this many bytes of entries.</summary>
+    public const float SealAfter = 1f;
+    private const int SealBytes = 32 << 10;
+
+    private readonly ReplayWriter _file;
+    private readonly MemoryStream _entries = new(1 << 12);
     private readonly BinaryWriter _w;
     private float _lastDelta = float.NaN;
     private int _width, _height;
+    private float _unsealedPlay;
+    private int _unsealedFrames;
 
-    internal ReplayRecorder(ReplayHeader header, ScreenInfo screen)
+    internal ReplayRecorder(ReplayHeader header, ScreenInfo screen, ReplayWriter file)
     {
         Header = header;
-        _w = new BinaryWriter(_body, Encoding.UTF8, leaveOpen: true);
+        _file = file;
+        _w = new BinaryWriter(_entries, Encoding.ASCII, leaveOpen: true);
         _width = screen.Width;
         _height = screen.Height;
+        _w.Write(header.Seed);
+        Name(header.Host);
+        _w.Write(header.ScreenWidth);
+        _w.Write(header.ScreenHeight);
+        Name(header.Scene);
+        Seal();
     }
 
     public ReplayHeader Header { get; }
 
-    /// <summary>Frames written so far.</summary>
+    /// <summary>The file the entries go to: how far it got, and whether a write failed.</summary>
+    public ReplayWriter File => _file;
+
+    /// <summary>Frames recorded so far.</summary>
     public int Frames { get; private set; }
 
     public void OnKey(Key key, bool down)
@@ -77,12 +96,44 @@ public sealed class ReplayRecorder : IInputListener
             _lastDelta = delta;
         }
         Frames++;
+        _unsealedFrames++;
+        if (float.IsFinite(delta) && delta > 0) _unsealedPlay += delta;
+        if (_unsealedPlay >= SealAfter || _entries.Length >= SealBytes) Seal();
     }
 
-    /// <summary>The whole file, closed by how the run ended.</summary>
-    public byte[] Finish(string result, string checksum)
+    /// <summary>Closes the file with how the run ended; from then on it is a finished replay.</summary>
+    public void Finish(string result, string checksum)
+    {
+        _w.Write((byte)ReplayOp.End);
+        _w.Write(Frames);
+        Name(result);
+        Name(checksum);
+        _w.Flush();
+        _file.End(_entries.GetBuffer().AsSpan(0, (int)_entries.Length), _unsealedFrames);
+        Clear();
+    }
+
+    /// <summary>Writes what is not yet in the file and leaves it without an ending (the run failed); it replays to here.</summary>
+    public void Abandon() => Seal(durable: true);
+
+    private void Seal(bool durable = false)
     {
         _w.Flush();
-        return ReplayFile.Write(Header, _body.GetBuffer().AsSpan(0, (int)_body.Length), new ReplayEnding(Frames, result, checksum));
+        _file.Append(_entries.GetBuffer().AsSpan(0, (int)_entries.Length), _unsealedFrames, durable);
+        Clear();
+    }
+
+    private void Clear()
+    {
+        _entries.SetLength(0);
+        _unsealedFrames = 0;
+        _unsealedPlay = 0;
+    }
+
+    // The reader takes names of one length byte and printable ASCII, and so does the writer.
+    private void Name(string text)
+    {
+        if (text.Length > ReplayFile.MaxNameBytes || text.Any(c => c is < ' ' or > '~')) throw new ArgumentException($"'{text}' cannot be written in a replay");
+        _w.Write(text);
     }
 }

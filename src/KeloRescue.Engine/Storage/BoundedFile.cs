@@ -70,7 +70,7 @@ public static class BoundedFile
     private static LoadResult<byte[]> TooLarge(string name, int maxBytes) =>
         LoadResult<byte[]>.Failed($"'{name}' is larger than the {maxBytes:N0} bytes it may hold");
 
-    private static string Describe(FileKind kind) => kind switch
+    internal static string Describe(FileKind kind) => kind switch
     {
         FileKind.Directory => "a directory",
         FileKind.Pipe => "a named pipe",

@@ -50,11 +50,14 @@ internal static class UnixFiles
         return handle;
     }
 
-    /// <summary>What stands at the path itself (a link is not followed); null when nothing does or it cannot be asked.</summary>
-    public static FileKind? KindAt(string path)
+    /// <summary>
+    /// What stands at a path, without opening it (opening a named pipe to write waits for a reader):
+    /// the link itself unless <paramref name="followLinks"/>; null when nothing is there or it cannot be told.
+    /// </summary>
+    public static FileKind? KindAt(string path, bool followLinks = false)
     {
         var buffer = new byte[StatxBytes];
-        if (statx(CurrentDirectory, path, NoFollow, WantType, buffer) != 0) return null;
+        if (statx(CurrentDirectory, path, followLinks ? 0 : NoFollow, WantType, buffer) != 0) return null;
         ushort mode = BitConverter.ToUInt16(buffer, ModeOffset);
         return (mode & 0xF000) == 0xA000 ? FileKind.Link : KindOf(mode);
     }

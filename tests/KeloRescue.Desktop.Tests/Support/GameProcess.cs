@@ -8,10 +8,13 @@ internal static class GameProcess
     /// <summary>Long enough for a slow machine; only guards against a hang.</summary>
     private static readonly TimeSpan HangGuard = TimeSpan.FromMinutes(2);
 
-    /// <summary>Runs the game with these arguments; the environment changes name variables to set (null removes one).</summary>
-    public static GameOutcome Run(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <summary>
+    /// Runs the game with these arguments; the environment changes name variables to set (null
+    /// removes one); <paramref name="wrapper"/> is a command the game runs under (its arguments, then the game's command).
+    /// </summary>
+    public static GameOutcome Run(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, IReadOnlyList<string>? wrapper = null)
     {
-        using var process = Process.Start(StartInfo(arguments, environment)) ?? throw new InvalidOperationException("The game did not start.");
+        using var process = Process.Start(StartInfo(arguments, environment, wrapper)) ?? throw new InvalidOperationException("The game did not start.");
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(HangGuard))
@@ -26,14 +29,19 @@ internal static class GameProcess
     public static RunningGame Start(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null) =>
         new(Process.Start(StartInfo(arguments, environment)) ?? throw new InvalidOperationException("The game did not start."));
 
-    private static ProcessStartInfo StartInfo(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment)
+    private static ProcessStartInfo StartInfo(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment, IReadOnlyList<string>? wrapper = null)
     {
-        var start = new ProcessStartInfo(DotnetHost())
+        var start = new ProcessStartInfo(wrapper is { Count: > 0 } ? wrapper[0] : DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (wrapper is { Count: > 0 })
+        {
+            foreach (var part in wrapper.Skip(1)) start.ArgumentList.Add(part);
+            start.ArgumentList.Add(DotnetHost());
+        }
         start.ArgumentList.Add(RepositoryPaths.GameAssembly);
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
         start.Environment["ALSOFT_DRIVERS"] = "null";

@@ -36,6 +36,25 @@ internal sealed class RunningGame : IDisposable
         return Output.Contains(text, StringComparison.Ordinal);
     }
 
+    public bool HasExited => _process.HasExited;
+
+    /// <summary>Sends a signal (SIGINT is 2, SIGTERM 15, SIGKILL 9) to the game.</summary>
+    public void Signal(int number)
+    {
+        if (kill(_process.Id, number) != 0) throw new InvalidOperationException($"could not send signal {number} to the game");
+    }
+
+    /// <summary>Waits for the game to end; its exit code, or null if it still runs at the deadline.</summary>
+    public int? WaitForExit(TimeSpan deadline)
+    {
+        if (!_process.WaitForExit(deadline)) return null;
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
+
     private void Append(string? line)
     {
         if (line is null) return;

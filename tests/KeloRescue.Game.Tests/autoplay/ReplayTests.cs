@@ -17,7 +17,8 @@ public class ReplayTests
     {
         var calendar = new DateTimeOffset(2024, 5, 1, 9, 30, 0, TimeSpan.FromHours(8));
         using var host = Host(seed, () => calendar, draws: false);
-        var recording = new MatchRecording(host.Runtime, "none");
+        var file = new MemoryStream();
+        var recording = new MatchRecording(host.Runtime, "none", MatchRecording.Writer(file));
         var bot = new KeloBot(seed);
         int frame = 0;
         while (!recording.After_frame())
@@ -26,7 +27,7 @@ public class ReplayTests
             host.Runtime.RunFrame(Pacing[frame++ % Pacing.Length]);
             if (Game_Manager_time() > MatchRunner.GameTimeLimit) recording.Stop("timeout");
         }
-        return (recording.File, recording.Result!);
+        return (file.ToArray(), recording.Result!);
     }
 
     private static float Game_Manager_time() => KeloRescue.Game.core.Game_Manager.Instance?.Game_Time ?? 0;
@@ -37,7 +38,7 @@ public class ReplayTests
         var (file, recorded) = Record(5);
         Assert.Contains(recorded.Result, new[] { "win", "lose" });
         var replay = MatchReplay.Read(file);
-        Assert.Equal(recorded.Checksum, replay.Ending.Checksum);
+        Assert.Equal(recorded.Checksum, replay.Ending!.Checksum);
 
         // A calendar that moves on at every look, a random source of the process's stirred, the
         // draw list built: nothing of that may reach the match.
@@ -62,5 +63,37 @@ public class ReplayTests
         var (a, _) = Record(11);
         var (b, _) = Record(11);
         Assert.Equal(a, b);
+    }
+
+    /// <summary>
+    /// A run that fails part-way (an exception out of the frame loop) leaves the file without an
+    /// ending but with every frame it ran, not only those of the blocks already sealed: the
+    /// replay reaches the very state the match was in.
+    /// </summary>
+    [Fact]
+    public void A_recording_abandoned_mid_match_replays_every_frame_it_ran_to_the_same_state()
+    {
+        var calendar = new DateTimeOffset(2024, 5, 1, 9, 30, 0, TimeSpan.FromHours(8));
+        var file = new MemoryStream();
+        MatchResult reached;
+        using (var host = Host(3, () => calendar, draws: false))
+        {
+            var recording = new MatchRecording(host.Runtime, "none", MatchRecording.Writer(file));
+            var bot = new KeloBot(3);
+            // Not a whole number of seconds of play, so the last frames are in no sealed block yet.
+            for (int frame = 0; frame < 1234; frame++)
+            {
+                bot.Drive(host.Runtime);
+                host.Runtime.RunFrame(Pacing[frame % Pacing.Length]);
+            }
+            recording.Abandon();
+            Assert.Equal(1234, recording.File.Frames);
+            reached = MatchRunner.Result(3, MatchReplay.Unfinished, 1234);
+        }
+
+        var replay = MatchReplay.Read(file.ToArray());
+        Assert.False(replay.Finished);
+        using var again = Host(3, () => calendar, draws: false);
+        Assert.Equal(reached, MatchReplay.Play(again.Runtime, replay));
     }
 }
