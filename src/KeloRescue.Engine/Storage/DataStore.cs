@@ -22,7 +22,8 @@ public sealed class DataStore
 
     /// <param name="requested">The directory the host was given, or null for the default.</param>
     /// <param name="none">Keep no directory at all (every write fails quietly).</param>
-    internal DataStore(string? requested, bool none, GameLog log)
+    /// <param name="readOnly">Read the directory but write nothing in it (every write fails quietly).</param>
+    internal DataStore(string? requested, bool none, GameLog log, bool readOnly = false)
     {
         Log = log;
         if (none) return;
@@ -32,6 +33,7 @@ public sealed class DataStore
             Log.Warning("no data directory: there is no home directory, so nothing will be saved", Origin);
             return;
         }
+        if (readOnly) return;
         CanWrite = Prepare(Directory);
         if (CanWrite) RemoveLeftovers(Directory);
     }
