@@ -35,14 +35,21 @@ internal sealed class DrawListRenderer : IDisposable
 
     public TextRenderer Text => _text;
 
-    /// <summary>Draws a frame into the current target, which is this many pixels wide and high.</summary>
-    public void Draw(DrawList list, SpriteAtlas? atlas, int width, int height)
+    /// <summary>
+    /// Draws a frame into the current target, which is this many pixels wide and high. With
+    /// <paramref name="over"/> the frame goes on top of what is there (the bar over a recording
+    /// being watched), which is neither cleared nor counted as a new frame.
+    /// </summary>
+    public void Draw(DrawList list, SpriteAtlas? atlas, int width, int height, bool over = false)
     {
-        _frame++;
+        if (!over)
+        {
+            _frame++;
+            _batch.ResetCounters();
+        }
         _atlas.Sync(atlas);
-        _batch.ResetCounters();
         _device.Viewport = new Viewport(0, 0, width, height);
-        _device.Clear(Color.Black);
+        if (!over) _device.Clear(Color.Black);
 
         var camera = list.Camera;
         var viewport = ViewportLayout.ToPixels(ViewportLayout.Resolve(camera.Viewport, width, height), width, height);

@@ -16,13 +16,15 @@ namespace KeloRescue.Desktop.Window;
 
 /// <summary>
 /// The window: one runtime frame per Update (paced to the clock's target rate, held while the window
-/// is in the background), the runtime's draw list drawn in Draw, and the screenshot when asked.
+/// is in the background), the runtime's draw list drawn in Draw, and the screenshot when asked. The
+/// runtime is the session's current one, which changes as matches start and recordings are watched;
+/// while one is watched the devices feed the bar drawn over it.
 /// </summary>
 internal sealed class KeloGame : Microsoft.Xna.Framework.Game
 {
     public const string Title = "柯洛救援 Kelo Rescue";
 
-    private readonly GameRuntime _runtime;
+    private readonly PlaySession _session;
     private readonly HostSettings _settings;
     private readonly GraphicsDeviceManager _graphics;
     private readonly WindowModes _modes;
@@ -36,16 +38,9 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
     private TextRenderer? _text;
     private OffscreenTarget? _offscreen;
     private IAutoplayRun? _autoplay;
-    private RecordRun? _record;
     private StopSignals? _signals;
-    private ReplayRun? _replay;
-    /// <summary>Real seconds a replay has been watched, against which its recorded frame times are played.</summary>
-    private double _replayWatched;
     private float _replayHold = -1;
-    /// <summary>A watched replay catches up at most this many frames a drawn frame, and drops a lag beyond the second (s).</summary>
-    private const int ReplayCatchUp = 12;
-    private const float ReplayMostBehind = 0.25f;
-    /// <summary>After a replay's last frame the window stays this long (s), so its end can be seen.</summary>
+    /// <summary>After the last frame of a replay the command line gave, the window stays this long (s), so its end can be seen.</summary>
     public const float ReplayHold = 3f;
     private const int MomentSettleFrames = 45;
     private int _momentFrames;
@@ -54,9 +49,10 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
     private float _frameSeconds;
     private bool _stepping = true;
 
-    public KeloGame(GameRuntime runtime, HostSettings settings, byte[] font)
+    public KeloGame(PlaySession session, HostSettings settings, byte[] font)
     {
-        _runtime = runtime;
+        _session = session;
+        var runtime = session.Runtime;
         _settings = settings;
         _font = font;
         _graphics = new GraphicsDeviceManager(this)
@@ -71,9 +67,21 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         Window.Title = Title;
         _modes = new WindowModes(Window, _graphics, runtime.Screen);
-        _input = new InputPump(runtime.Input, Window);
+        _input = new InputPump(session.InputTarget, Window);
         Window.KeyDown += (_, e) => OnKey(e.Key, down: true);
         Window.KeyUp += (_, e) => OnKey(e.Key, down: false);
+        session.Changed += OnSessionChanged;
+        OnSessionChanged();
+    }
+
+    private GameRuntime Runtime => _session.Runtime;
+
+    // A new runtime takes the window's size, unless it plays a recording back, whose screen is the recording's.
+    private void OnSessionChanged()
+    {
+        _input.Target = _session.InputTarget;
+        _modes.FollowsWindow = _session.Watch is null;
+        _modes.Screen = Runtime.Screen;
     }
 
     /// <summary>Set once the first frame ran: a failure before it is a failure to open the window.</summary>
@@ -88,19 +96,8 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
         if (_settings.ShotMoment is { } moment) autoplay.AimFor(moment);
     }
 
-    /// <summary>Records the match from the first frame into its file; a stop signal closes the window, and the caller closes the file.</summary>
-    public void Attach(RecordRun record, StopSignals signals)
-    {
-        _record = record;
-        _signals = signals;
-    }
-
-    /// <summary>Plays a recording back instead of reading the devices; the window closes a moment after its end.</summary>
-    public void Attach(ReplayRun replay)
-    {
-        _replay = replay;
-        _modes.FollowsWindow = false;
-    }
+    /// <summary>A stop signal (of --record) closes the window; the caller closes the file.</summary>
+    public void Attach(StopSignals signals) => _signals = signals;
 
     /// <summary>Set when the run asked for a moment that never came: why, in a few words; nothing was saved.</summary>
     public string? MomentMissed { get; private set; }
@@ -114,8 +111,8 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
         _renderer = new DrawListRenderer(GraphicsDevice, _text);
         var characters = new FontCharacters(_font).Covered();
         var took = new GlyphPrewarmer(GraphicsDevice).Prewarm(_text, characters);
-        _runtime.Log.Info($"glyphs ready: {characters.Length} characters at {TextRenderer.RasterSizes.Length} sizes in {took.TotalMilliseconds:0} ms");
-        if (_settings.TestCard) _runtime.Atlas = TestCard.CreateAtlas();
+        Runtime.Log.Info($"glyphs ready: {characters.Length} characters at {TextRenderer.RasterSizes.Length} sizes in {took.TotalMilliseconds:0} ms");
+        if (_settings.TestCard) Runtime.Atlas = TestCard.CreateAtlas();
         if (_settings.DrawOffscreen) _offscreen = new OffscreenTarget(GraphicsDevice);
         _modes.SyncScreen();
         base.LoadContent();
@@ -123,40 +120,38 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        float measured = _pacer.NextFrame(FixedFrames ? 0 : _runtime.Clock.TargetFrameRate);
+        float measured = _pacer.NextFrame(FixedFrames ? 0 : Runtime.Clock.TargetFrameRate);
         _work.Restart();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
-        _frameSeconds = FixedFrames ? (_frames == 0 ? 0f : 1f / Math.Max(1, _runtime.Clock.TargetFrameRate)) : measured;
+        _frameSeconds = FixedFrames ? (_frames == 0 ? 0f : 1f / Math.Max(1, Runtime.Clock.TargetFrameRate)) : measured;
         FirstFrameRan = true;
 
-        bool step = IsActive || _runtime.Clock.RunInBackground || FixedFrames;
+        bool step = IsActive || Runtime.Clock.RunInBackground || FixedFrames;
         if (step != _stepping) OnSteppingChanged(step);
         if (step)
         {
             _modes.SyncScreen();
             // A fleeting moment is held by running no more frames until its picture is taken.
             if (_momentFrames > 0 && _settings.ShotMoment is { } fleeting && ScreenMoments.Is_fleeting(fleeting)) { }
-            else if (_replay is not null) Watch_replay(measured);
+            else if (_session.Watch is not null) Watch_replay(measured);
             else
             {
                 // The bot owns the pointer and the stick while it plays.
                 if (_autoplay is null) _input.Poll(IsActive);
-                for (int i = 0; i < _settings.StepsPerFrame; i++)
+                for (int i = 0; i < _settings.StepsPerFrame && _session.Watch is null; i++)
                 {
                     _autoplay?.BeforeFrame();
-                    _runtime.RunFrame(_frameSeconds);
-                    // Saved when the match ends; a person keeps the window to look at the end panel.
-                    _record?.After_frame();
+                    _session.LiveFrame(_frameSeconds);
                 }
             }
             if (_settings.ShotMoment is { } moment)
             {
                 _momentFrames = ScreenMoments.Holds(moment) ? _momentFrames + 1 : 0;
             }
-            if (_settings.TestCard) TestCard.Fill(_runtime.DrawList, _runtime.Screen);
+            if (_settings.TestCard) TestCard.Fill(Runtime.DrawList, Runtime.Screen);
             _frames++;
         }
-        bool quit = _runtime.QuitRequested || _signals?.Requested == true;
+        bool quit = Runtime.QuitRequested || _session.QuitRequested || _signals?.Requested == true;
         if (quit || _autoplay is { Finished: true } || _replayHold == 0)
         {
             // A moment that holds now (the game-over panel, say) still gets its picture first.
@@ -174,28 +169,20 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>
-    /// Plays the recorded frames at the pace they were recorded (or as fast as a screenshot run
-    /// steps), each with its own frame time; after the last one the end stays a moment.
+    /// A drawn frame of the recording being watched: the devices feed its bar, and its frames play at
+    /// the pace they were recorded times the speed chosen (or as fast as a screenshot run steps).
+    /// A replay the command line gave stays a moment after its last frame, then the window goes.
     /// </summary>
     private void Watch_replay(float measured)
     {
-        var replay = _replay!;
-        if (replay.Finished)
-        {
-            // Past its end nothing is recorded: the end panel finishes opening, then the window goes.
-            _runtime.RunFrame(measured);
-            _replayHold = MathF.Max(0, _replayHold - measured);
-            return;
-        }
-        _replayWatched = Math.Min(_replayWatched + measured, replay.Played + ReplayMostBehind);
-        int budget = FixedFrames ? _settings.StepsPerFrame : ReplayCatchUp;
-        for (int i = 0; i < budget && (FixedFrames || replay.Played < _replayWatched); i++)
-        {
-            if (replay.Step()) continue;
-            _runtime.Input.ReleaseAll();
-            _replayHold = FixedFrames ? 0 : ReplayHold;
-            break;
-        }
+        var watch = _session.Watch!;
+        var buffer = GraphicsDevice.PresentationParameters;
+        _session.WindowSize(buffer.BackBufferWidth, buffer.BackBufferHeight);
+        _input.Poll(IsActive);
+        _session.WatchFrame(measured, FixedFrames ? _settings.StepsPerFrame : null);
+        if (watch.Origin != WatchOrigin.CommandLine || !watch.Run.Finished) return;
+        if (_replayHold < 0) _replayHold = FixedFrames ? 0 : ReplayHold;
+        else _replayHold = MathF.Max(0, _replayHold - measured);
     }
 
     protected override void Draw(GameTime gameTime)
@@ -204,12 +191,14 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
         var buffer = GraphicsDevice.PresentationParameters;
         int width = buffer.BackBufferWidth, height = buffer.BackBufferHeight;
         _offscreen?.Bind();
-        renderer.Draw(_runtime.DrawList, _runtime.Atlas, width, height);
+        var runtime = Runtime;
+        renderer.Draw(runtime.DrawList, runtime.Atlas, width, height);
+        if (_session.Watch is { } watch) renderer.Draw(watch.BarRuntime.DrawList, watch.BarRuntime.Atlas, width, height, over: true);
         if (_overlay.Visible)
         {
-            var scene = _runtime.Scenes;
-            _overlay.Refresh(_stats, _runtime.DrawList.Count, renderer.LastDrawCalls, scene.Active.Objects.Count + scene.Persistent.Objects.Count,
-                _runtime.Input, !_stepping);
+            var scene = runtime.Scenes;
+            _overlay.Refresh(_stats, runtime.DrawList.Count, renderer.LastDrawCalls, scene.Active.Objects.Count + scene.Persistent.Objects.Count,
+                _session.InputTarget, !_stepping);
             renderer.DrawOverlay(_overlay.Text, DebugOverlay.PixelSize, width, height);
         }
         // A moment is shot once it has held for a while, so tweens and panels have settled.
@@ -257,27 +246,19 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
     private void OnSteppingChanged(bool step)
     {
         _stepping = step;
-        // A replay's input is its own: letting go of keys here would be one more input it never had.
-        if (_replay is not null) return;
-        var audio = _runtime.Audio.Backend as StreamingAudioBackend;
+        var audio = Runtime.Audio.Backend as StreamingAudioBackend;
         if (step)
         {
             audio?.ResumeSuspended();
             return;
         }
-        _runtime.Input.ReleaseAll();
+        // A replay's input is its own: letting go of keys there would be one more input it never had; the bar's are let go.
+        _session.InputTarget.ReleaseAll();
         audio?.Suspend();
     }
 
     private void OnKey(Microsoft.Xna.Framework.Input.Keys key, bool down)
     {
-        if (_replay is not null)
-        {
-            // Watching, the keys work the window only.
-            if (down && key == Microsoft.Xna.Framework.Input.Keys.F11) _modes.ToggleFullScreen();
-            else if (down && key == Microsoft.Xna.Framework.Input.Keys.F3) _overlay.Toggle();
-            return;
-        }
         bool altEnter = key == Microsoft.Xna.Framework.Input.Keys.Enter && _input.AltHeld;
         if (altEnter)
         {

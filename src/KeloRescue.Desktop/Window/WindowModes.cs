@@ -9,7 +9,7 @@ internal sealed class WindowModes
 {
     private readonly GameWindow _window;
     private readonly GraphicsDeviceManager _graphics;
-    private readonly ScreenInfo _screen;
+    private ScreenInfo _screen;
     private Point _windowedSize;
 
     public WindowModes(GameWindow window, GraphicsDeviceManager graphics, ScreenInfo screen)
@@ -40,6 +40,17 @@ internal sealed class WindowModes
         }
         _graphics.ApplyChanges();
         SyncScreen();
+    }
+
+    /// <summary>The screen of the runtime the window shows, which follows the window's size; a new runtime's takes it at once.</summary>
+    public ScreenInfo Screen
+    {
+        get => _screen;
+        set
+        {
+            _screen = value;
+            SyncScreen();
+        }
     }
 
     /// <summary>

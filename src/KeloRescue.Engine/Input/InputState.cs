@@ -10,7 +10,7 @@ namespace KeloRescue.Engine.Input;
 /// </summary>
 public sealed class InputState
 {
-    private const int KeyCount = (int)Key.PadStart + 1;
+    private const int KeyCount = (int)Key.Last + 1;
 
     /// <summary>Pointer edges kept per frame; past this the oldest pair is dropped (the held state stays right).</summary>
     public const int MaxPointerEdges = 16;

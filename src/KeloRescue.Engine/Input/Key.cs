@@ -1,6 +1,9 @@
 namespace KeloRescue.Engine.Input;
 
-/// <summary>The keys the game listens to, and the gamepad's buttons as keys of their own.</summary>
+/// <summary>
+/// The keys the game listens to, and the gamepad's buttons as keys of their own. Replay files
+/// store a key by its number: new keys go at the end, and <see cref="Last"/> moves with them.
+/// </summary>
 public enum Key
 {
     Left,
@@ -28,4 +31,10 @@ public enum Key
     PadA,
     PadB,
     PadStart,
+    /// <summary>The keys of a recording being watched: P pauses, 1, 2 and 4 set the speed.</summary>
+    P,
+    Digit1,
+    Digit2,
+    Digit4,
+    Last = Digit4,
 }

@@ -163,18 +163,27 @@ public static class ReplayFile
             if (header.RecordedAt is < 0 or > LatestTime) throw Damaged("its start time makes no sense");
             int bodyStart = (int)r.BaseStream.Position;
             int frames = 0;
+            float last = 0;
+            double seconds = 0;
             while (true)
             {
                 int at = (int)r.BaseStream.Position;
                 // Blocks end between entries, so a recording that never ended stops cleanly here.
-                if (at == inner.Length) return new Replay(header, rules, build, inner.AsMemory(bodyStart, at - bodyStart), frames, ending: null);
+                if (at == inner.Length) return new Replay(header, rules, build, inner.AsMemory(bodyStart, at - bodyStart), frames, seconds, ending: null);
                 var op = (ReplayOp)r.ReadByte();
                 switch (op)
                 {
-                    case ReplayOp.Frame: r.ReadSingle(); frames++; break;
-                    case ReplayOp.FrameAgain: frames++; break;
+                    case ReplayOp.Frame:
+                        last = r.ReadSingle();
+                        seconds += float.IsFinite(last) && last > 0 ? last : 0;
+                        frames++;
+                        break;
+                    case ReplayOp.FrameAgain:
+                        seconds += float.IsFinite(last) && last > 0 ? last : 0;
+                        frames++;
+                        break;
                     case ReplayOp.Key:
-                        if (r.ReadByte() > (byte)Input.Key.PadStart) throw Damaged("its entries make no sense");
+                        if (r.ReadByte() > (byte)Input.Key.Last) throw Damaged("its entries make no sense");
                         r.ReadByte();
                         break;
                     case ReplayOp.Stick: r.ReadSingle(); r.ReadSingle(); break;
@@ -187,7 +196,7 @@ public static class ReplayFile
                         var ending = new ReplayEnding(r.ReadInt32(), Name(r), Name(r), format >= 3 ? Summary(r) : null);
                         if (ending.Frames != frames) throw Damaged("its ending does not match its frames");
                         if (r.BaseStream.Position != inner.Length) throw Damaged("something follows its ending");
-                        return new Replay(header, rules, build, inner.AsMemory(bodyStart, at - bodyStart), frames, ending);
+                        return new Replay(header, rules, build, inner.AsMemory(bodyStart, at - bodyStart), frames, seconds, ending);
                     default: throw Damaged("its entries make no sense");
                 }
             }

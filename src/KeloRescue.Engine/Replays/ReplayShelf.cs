@@ -31,6 +31,9 @@ public sealed class ReplayShelf
     /// <summary>The file the match in this runtime was recorded into (or is being), or the one being watched; null when none.</summary>
     public string? Current { get; set; }
 
+    /// <summary>The recording watched just before, when this runtime was started to go back to the list it was picked from.</summary>
+    public string? ReturnedFrom { get; set; }
+
     /// <summary>The recording the game asked to watch, until the host takes it.</summary>
     public string? WatchRequested { get; private set; }
 
