@@ -62,7 +62,8 @@ internal sealed class WindowModes
     /// <summary>Tells the runtime the drawing area's size; the renderer lays out from the back buffer each frame.</summary>
     public void SyncScreen()
     {
-        if (!FollowsWindow) return;
+        // Before the window is made there is nothing to follow yet.
+        if (!FollowsWindow || _graphics.GraphicsDevice is null) return;
         var parameters = _graphics.GraphicsDevice.PresentationParameters;
         _screen.Resize(parameters.BackBufferWidth, parameters.BackBufferHeight);
     }

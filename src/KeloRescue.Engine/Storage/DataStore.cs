@@ -33,6 +33,7 @@ public sealed class DataStore
             Log.Warning("no data directory: there is no home directory, so nothing will be saved", Origin);
             return;
         }
+        ReadOnly = readOnly;
         if (readOnly) return;
         CanWrite = Prepare(Directory);
         if (CanWrite) RemoveLeftovers(Directory);
@@ -41,8 +42,11 @@ public sealed class DataStore
     /// <summary>The data directory, or null when there is none.</summary>
     public string? Directory { get; }
 
-    /// <summary>False when the directory could not be made or written: writes then do nothing.</summary>
+    /// <summary>False when the directory could not be made or written, or is read-only: writes then do nothing.</summary>
     public bool CanWrite { get; private set; }
+
+    /// <summary>Opened to be read only: nothing is written, and nothing removed.</summary>
+    public bool ReadOnly { get; }
 
     internal GameLog Log { get; }
 
@@ -177,7 +181,7 @@ public sealed class DataStore
     /// <summary>Removes the file. Returns true when no such file is left (also when there was none).</summary>
     public bool Delete(string name)
     {
-        if (PathOf(name) is not { } path) return false;
+        if (PathOf(name) is not { } path || ReadOnly) return false;
         try
         {
             File.Delete(path);
