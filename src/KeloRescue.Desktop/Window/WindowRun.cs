@@ -43,10 +43,10 @@ internal static class WindowRun
         {
             throw new HostStartupException($"could not open an OpenGL window: {ex.Message}", ex);
         }
+        int replayed = session.Watch is { Origin: WatchOrigin.CommandLine } watched ? watched.Run.Report() : 0;
         session.Stop(autoplay?.Outcome ?? MatchReplay.Unfinished, signals?.Name is { } signal ? $"stopped by {signal}" : null);
         if (autoplay is not null) Console.WriteLine(autoplay.Summary);
         else if (session.CommandLineRecord?.Result is { } ended) Console.WriteLine(ended.Summary());
-        int replayed = session.Watch?.Origin == WatchOrigin.CommandLine ? session.Watch.Run.Report() : 0;
         if (game.MomentMissed is { } why)
         {
             Console.Error.WriteLine($"Kelo Rescue: {why}.");

@@ -75,8 +75,16 @@ public sealed class MatchRecording
         Result = _match is { IsAlive: true } gm && Game_Manager.Instance == gm
             ? MatchRunner.Result(_recorder.Header.Seed, outcome, _recorder.Frames)
             : MatchReplay.Gone(_recorder.Header.Seed, outcome, _recorder.Frames);
-        _recorder.Finish(Result.Result, Result.Checksum, Result.Summary());
+        _recorder.Finish(Result.Result, Result.Checksum, Summary(Result, _match));
     }
+
+    /// <summary>
+    /// The file's own line about the end: the summary line and, for a match that ended, the time
+    /// its end panel showed (a win's panel comes after the camera's zoom, later than its time taken).
+    /// </summary>
+    private static string Summary(MatchResult result, Game_Manager? match) => match is { IsAlive: true, story: { } story }
+        ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{result.Summary()} taken={story.Hundredths / 100.0:0.00}")
+        : result.Summary();
 
     /// <summary>The run failed: what was recorded goes to the file, which is left without an ending, and replays to here.</summary>
     public void Abandon()

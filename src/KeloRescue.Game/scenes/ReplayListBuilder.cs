@@ -2,6 +2,7 @@ using KeloRescue.Engine.Rendering;
 using KeloRescue.Engine.Replays;
 using KeloRescue.Engine.Widgets;
 using KeloRescue.Game.content;
+using KeloRescue.Game.content.art;
 using KeloRescue.Game.ui;
 
 namespace KeloRescue.Game.scenes;
@@ -11,6 +12,8 @@ internal static class ReplayListBuilder
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private const float RowStep = 64;
+    private static readonly Rgba RowTint = Rgba.Hex("#FFE8C8"), RowHover = Rgba.Hex("#FFC98A"), RowPressed = Rgba.Hex("#F2A65E"),
+        RowDisabled = Rgba.Hex("#EDE3D8");
 
     public static Replay_List_panel Build(SceneKit kit, SceneObject canvas)
     {
@@ -20,11 +23,19 @@ internal static class ReplayListBuilder
         for (int i = 0; i < ReplayShelf.Kept; i++)
         {
             int row = i;
-            var button = kit.Button("row" + i, window, "", Centre, new Vector2(0, top + i * RowStep), new Vector2(1000, 56), () => panel.Watch(row), 30);
-            var label = button.Owner.GetInChildren<TextWidget>(includeInactive: true)!;
-            label.Align = TextAlign.Middle | TextAlign.Left;
-            // Inset from the button's rounded ends.
-            label.Size = new Vector2(-64, 0);
+            // A light strip rather than a stretched button: ten of them read as one list.
+            var button = kit.Obj("row" + i, window).Add<ButtonWidget>();
+            button.Sprite = kit.Sprite(SpriteNames.White);
+            SceneKit.Place(button, Centre, new Vector2(0, top + i * RowStep), new Vector2(1000, 56));
+            button.NormalTint = RowTint;
+            button.HoverTint = RowHover;
+            button.PressedTint = RowPressed;
+            button.DisabledTint = RowDisabled;
+            button.AddPressListener(() => panel.Watch(row));
+            var label = kit.Text("label", button.Owner, "", Centre, Vector2.Zero, Vector2.Zero, 30, Palette.TextDark, TextAlign.Middle | TextAlign.Left);
+            label.FillParent();
+            label.Size = new Vector2(-48, 0);
+            label.AcceptsPointer = false;
             panel.Rows.Add(button);
             panel.RowTexts.Add(label);
         }

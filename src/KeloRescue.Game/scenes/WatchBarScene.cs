@@ -43,18 +43,17 @@ public static class WatchBarScene
         bar.status_text = kit.Text("status", strip.Owner, "", new Vector2(0, 0.5f), new Vector2(400, 0), new Vector2(440, 70), 34, Palette.Text,
             TextAlign.Middle | TextAlign.Left);
 
+        // The keys are on the buttons: P on pause, the digits on the speeds, Esc on back.
         var size = new Vector2(150, 84);
-        bar.pause_button = kit.Button("pause", strip.Owner, "暂停", Centre, new Vector2(-60, 0), size, bar.Toggle_pause, 36);
+        bar.pause_button = kit.Button("pause", strip.Owner, "暂停（P）", new Vector2(0, 0.5f), new Vector2(880, 0), new Vector2(210, 84), bar.Toggle_pause, 34);
         bar.pause_label = bar.pause_button.Owner.GetInChildren<TextWidget>()!;
         for (int i = 0; i < Replay_Bar.Speeds.Length; i++)
         {
             int speed = Replay_Bar.Speeds[i];
-            bar.speed_buttons.Add(kit.Button("speed" + speed, strip.Owner, $"{speed}×", Centre, new Vector2(120 + i * 170, 0), size,
+            bar.speed_buttons.Add(kit.Button("speed" + speed, strip.Owner, $"{speed}×", new Vector2(0, 0.5f), new Vector2(1085 + i * 170, 0), size,
                 () => bar.Set_speed(speed), 36));
         }
-        bar.back_button = kit.Button("back", strip.Owner, "返回", new Vector2(1, 0.5f), new Vector2(-130, 0), new Vector2(200, 84), bar.Back, 36);
-        kit.Text("keys", strip.Owner, "P 暂停 · 1/2/4 速度 · Esc 返回", new Vector2(1, 0.5f), new Vector2(-500, 0), new Vector2(420, 50), 26,
-            Palette.Text);
+        bar.back_button = kit.Button("back", strip.Owner, "返回（Esc）", new Vector2(1, 0.5f), new Vector2(-150, 0), new Vector2(240, 84), bar.Back, 34);
         canvas.Add<FocusGroup>().Join([bar.pause_button, .. bar.speed_buttons, bar.back_button]).Back = bar.Back;
     }
 }

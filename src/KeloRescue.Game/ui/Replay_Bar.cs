@@ -53,7 +53,7 @@ public class Replay_Bar : Component
 
     protected override void OnLateFrame()
     {
-        pause_label.Text = Paused ? "继续" : "暂停";
+        pause_label.Text = Paused ? "继续（P）" : "暂停（P）";
         for (int i = 0; i < speed_buttons.Count; i++)
             speed_buttons[i].NormalTint = Speeds[i] == Speed ? Palette.Accent : Engine.Core.Rgba.White;
     }

@@ -71,7 +71,7 @@ public class Replay_List_panel : Component
             _ => "未完成",
         };
         if (ending.Result == "lose" && Field(ending.Summary, "ending") is { } how) result += "·" + MatchStoryTexts.Word(how);
-        if (Field(ending.Summary, "game_time") is { } time && float.TryParse(time, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) && seconds >= 0)
+        if ((Field(ending.Summary, "taken") ?? Field(ending.Summary, "game_time")) is { } time && float.TryParse(time, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) && seconds >= 0)
         {
             int s = (int)seconds;
             result += $"　用时 {s / 60:00}分{s % 60:00}秒";

@@ -57,7 +57,8 @@ public class ReplayListTests : IDisposable
     [Fact]
     public void Each_row_says_when_the_match_began_how_it_ended_and_how_long_it_took_newest_first()
     {
-        Shelve(May1, "seed=7 result=win stage=2 game_time=406.73 rescued=12 hits_taken=9 frames=3 checksum=00ff00ff00ff00ff");
+        // A win's line: its match ran on through the zoom on the beaten boss; the panel showed the time taken.
+        Shelve(May1, "seed=7 result=win stage=2 game_time=410.23 rescued=12 hits_taken=9 frames=3 checksum=00ff00ff00ff00ff taken=406.73");
         Shelve(May1.AddMinutes(12), "seed=7 result=lose stage=1 game_time=83.20 rescued=2 hits_taken=14 frames=3 checksum=00ff00ff00ff00ff");
         // A line of a later build, which names the ending: the row says it too.
         Shelve(May1.AddHours(2), "seed=7 result=lose stage=1 game_time=41.99 rescued=0 hits_taken=3 frames=3 checksum=00ff00ff00ff00ff ending=laser hits=laser:1");
