@@ -142,6 +142,18 @@ public class WindowScreenshotTests(VirtualScreen screen) : IClassFixture<Virtual
             Assert.True(dark > 120 * 55 / 2, $"the strip is not dimmed ({dark} dark pixels)");
             Assert.True(label > 40, $"the bar's label is not drawn ({label} pixels)");
         });
+
+        // In a window of another shape the recording keeps the 1280x720 screen it was made on: between bands, not stretched.
+        string banded = ShotPath("watching-4x3");
+        var fitted = GameProcess.Run(["--replay", kept, "--size", "1024x768", "--screenshot", banded, "--frames", "40"], env);
+        Assert.True(fitted.ExitCode == 0 && File.Exists(banded), fitted.ToString());
+        var inBands = Picture.Load(banded);
+        Keep(banded, () =>
+        {
+            Assert.True(inBands.BrightestIn(0, 0, 1024, 94) <= 4, "the top band is not black");
+            Assert.True(inBands.BrightestIn(0, 674, 1024, 94) <= 4, "the bottom band is not black");
+            Assert.True(inBands.BrightestIn(0, 110, 1024, 550) > 100, "the picture is not between the bands");
+        });
     }
 
     private Picture Screenshot(string name, int width, int height, string[] extra, out string path)

@@ -192,7 +192,8 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
         int width = buffer.BackBufferWidth, height = buffer.BackBufferHeight;
         _offscreen?.Bind();
         var runtime = Runtime;
-        renderer.Draw(runtime.DrawList, runtime.Atlas, width, height);
+        // A recording keeps the screen it was made on, whatever the window's size now.
+        renderer.Draw(runtime.DrawList, runtime.Atlas, width, height, screen: _modes.FollowsWindow ? null : (runtime.Screen.Width, runtime.Screen.Height));
         if (_session.Watch is { } watch) renderer.Draw(watch.BarRuntime.DrawList, watch.BarRuntime.Atlas, width, height, over: true);
         if (_overlay.Visible)
         {
