@@ -52,8 +52,7 @@ internal sealed class BossThreats
         foreach (var shot in runtime.Scenes.Active.Set<Bullet>())
             if (shot.is_inite && !shot.Is_player) _shots.Add((shot.Transform.Position.XY(), shot.flt_direct.XY() * shot.fly_speed));
 
-        _rings.Clear();
-        runtime.Scenes.Active.FindAll(_rings);
+        runtime.Scenes.Active.Set<Circle_Attack>().CopyInSceneOrder(_rings);
         for (int i = _rings.Count - 1; i >= 0; i--)
             if (_rings[i].an.StateName != Circle_Attack.State || _rings[i].an.NormalizedTime > 0.8f) _rings.RemoveAt(i);
 

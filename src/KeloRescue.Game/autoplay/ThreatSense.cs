@@ -149,8 +149,7 @@ internal sealed class ThreatSense
 
     private bool Find_bugs(GameRuntime runtime)
     {
-        _bugs.Clear();
-        runtime.Scenes.Active.FindAll(_bugs);
+        runtime.Scenes.Active.Set<Save_Resource>().CopyInSceneOrder(_bugs);
         for (int i = _bugs.Count - 1; i >= 0; i--)
             if (!_bugs[i].is_Bug) _bugs.RemoveAt(i);
         return _bugs.Count > 0;
