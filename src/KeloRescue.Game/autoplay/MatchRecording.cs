@@ -49,7 +49,7 @@ public sealed class MatchRecording
         // Left for the menu or a fresh match, the state that counts is the one that was left.
         Result = _match is { IsAlive: true } gm && Game_Manager.Instance == gm
             ? MatchRunner.Result(recorder.Header.Seed, outcome, recorder.Frames)
-            : new MatchResult(recorder.Header.Seed, outcome, 0, 0, 0, 0, recorder.Frames, "0000000000000000");
+            : MatchResult.Empty(recorder.Header.Seed, outcome, recorder.Frames);
         _file = recorder.Finish(Result.Result, Result.Checksum);
     }
 

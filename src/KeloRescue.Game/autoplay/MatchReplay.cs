@@ -21,7 +21,7 @@ public static class MatchReplay
     public static MatchResult Result(Replay replay, int frames)
     {
         if (Game_Manager.Instance is not { IsAlive: true })
-            return new MatchResult(replay.Header.Seed, replay.Ending.Result, 0, 0, 0, 0, frames, "0000000000000000");
+            return MatchResult.Empty(replay.Header.Seed, replay.Ending.Result, frames);
         return MatchRunner.Result(replay.Header.Seed, MatchRunner.Outcome(false) ?? replay.Ending.Result, frames);
     }
 

@@ -58,7 +58,7 @@ public class Circle_Attack : Component
     protected override void OnTriggerBegin(Collider other)
     {
         var at = Transform.Position;
-        if (other.Tag == GameTags.Player) AreaHit.Player(AreaHit.Sideways(at.X, Game_Manager.Instance!.player.Transform.Position.X));
+        if (other.Tag == GameTags.Player) AreaHit.Player(AreaHit.Sideways(at.X, Game_Manager.Instance!.player.Transform.Position.X), HitSource.Ring);
         if (AreaHit.EnemyOf(other) is { } enemy) enemy.On_Hurt(Vec.Direction(at, enemy.Transform.Position));
     }
 }

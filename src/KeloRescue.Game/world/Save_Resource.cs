@@ -90,7 +90,7 @@ public class Save_Resource : Item_Base
         var player = Game_Manager.Instance!.player;
         if (is_Bug)
         {
-            player.On_Hurt(damage_value, 0);
+            player.On_Hurt(damage_value, 0, combat.HitSource.Bug);
             PoolManager.instatnce.PushSave(this, Owner.Name);
             return;
         }
