@@ -59,6 +59,7 @@ public sealed class KeloBot
         _lapses = new Lapses(Limits, slips);
     }
 
+    /// <summary>How far short of perfect its hands and eyes are.</summary>
     public BotLimits Limits { get; }
 
     /// <summary>Lapses begun so far.</summary>

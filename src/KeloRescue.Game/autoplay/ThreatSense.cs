@@ -17,7 +17,7 @@ internal sealed class ThreatSense
     private const int Headings = 16;
     /// <summary>Enemies nearer than this weigh on a heading; bug items nearer than the second.</summary>
     private const float EnemyReach = 2.6f, BugReach = 0.9f;
-    /// <summary>How far ahead it looks (s).</summary>
+    /// <summary>How far ahead it looks (s); a bot playing as a person looks a fraction of that.</summary>
     private static readonly float[] Horizons = { 0.15f, 0.35f, 0.6f };
     /// <summary>An item within this of an enemy counts as this much farther away.</summary>
     private const float CrowdReach = 2.2f, CrowdCost = 6f;
