@@ -10,8 +10,9 @@ at most --jobs (default 6, the most this may take) at a time, each with a data d
 own. Every kind of bot given plays every seed; the table has a column per kind:
 
   wins, losses in the first and in the second stage, runs called off (timeout), the mean game time
-  to a loss, the mean and median game time to a win, the mean hits taken per match, the mean hits
-  by each source (and its share of all hits), and what ended the losses (counts by ending).
+  to a loss, the mean and median game time to a win, the mean hits taken per match, the hits by
+  each source (all of them, a match's mean, the share of all hits), and what ended the losses
+  (counts by ending).
 
 Seeds are given as ranges and single numbers, "1001-1040" or "3,5,9-12". --lines also prints
 every summary line, in seed order. The figures come from the summary line alone, so the same seeds
@@ -81,8 +82,8 @@ def column(matches):
         "mean time to win (s)": mean([float(m["game_time"]) for m in wins]),
         "median time to win (s)": median([float(m["game_time"]) for m in wins]),
         "mean hits per match": mean([int(m["hits_taken"]) for m in matches]),
-        "hits by source, per match": ", ".join(f"{s} {n / len(matches):.1f} ({100 * n / all_hits:.0f} %)"
-                                               for s, n in sorted(hits.items(), key=lambda kv: (-kv[1], kv[0]))) or "none",
+        "hits by source: all (a match, share)": ", ".join(f"{s} {n} ({n / len(matches):.1f}, {100 * n / all_hits:.0f} %)"
+                                                          for s, n in sorted(hits.items(), key=lambda kv: (-kv[1], kv[0]))) or "none",
         "losses ended by": ", ".join(f"{e} {n}" for e, n in sorted(endings.items(), key=lambda kv: (-kv[1], kv[0]))) or "none",
     }
 
