@@ -19,6 +19,7 @@ public sealed class Scene
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly Dictionary<Type, object> _sets = new();
     private int _buildDepth;
+    private int _nextOrder;
     private bool _anyRemoved;
     private PhysicsWorld? _physics;
     private readonly List<Animation.ClipStateMachine> _prepareMachines = new();
@@ -44,7 +45,7 @@ public sealed class Scene
 
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {
-        var obj = new SceneObject(this, name);
+        var obj = new SceneObject(this, name) { SceneOrder = _nextOrder++ };
         _objects.Add(obj);
         if (parent is not null) obj.Transform.SetParent(parent.Transform, keepWorldPosition: false);
         return obj;
@@ -361,6 +362,7 @@ public sealed class Scene
             _objects.Remove(o);
             target._objects.Add(o);
             o.Scene = target;
+            o.SceneOrder = target._nextOrder++;
             foreach (var c in o.Components)
             {
                 _fixed.Remove(c); _frame.Remove(c); _late.Remove(c);

@@ -44,16 +44,13 @@ public static class MatchReplay
     public static MatchResult Result(Replay replay, int frames, Game_Manager? match)
     {
         ulong seed = replay.Header.Seed;
-        if (match is not { IsAlive: true } || Game_Manager.Instance != match) return Gone(seed, Left, frames);
+        if (match is not { IsAlive: true } || Game_Manager.Instance != match) return MatchResult.Empty(seed, Left, frames);
         string? recorded = replay.Ending?.Result;
         string reached = MatchRunner.Outcome(untilStage2: recorded == "stage2")
             ?? (recorded == "timeout" && match.Game_Time > MatchRunner.GameTimeLimit ? "timeout" : null)
             ?? (recorded is null or "win" or "lose" or "stage2" or "timeout" or Left ? Unfinished : recorded);
         return MatchRunner.Result(seed, reached, frames);
     }
-
-    /// <summary>The result of a match that is no longer there to look at.</summary>
-    internal static MatchResult Gone(ulong seed, string outcome, int frames) => new(seed, outcome, 0, 0, 0, 0, frames, NoState);
 
     /// <summary>Whether a played-back match ended as its recording did.</summary>
     public static bool Matches(Replay replay, MatchResult played) =>

@@ -31,11 +31,12 @@ public partial class Player_Control
     // Made with the player, so a hit allocates nothing.
     public Player_Control() => _resetRotation = () => Modle_Move.LocalRotation = Quaternion.Identity;
 
-    public void On_Hurt(float damage, float unghurt_time)
+    public void On_Hurt(float damage, float unghurt_time, HitSource source)
     {
         if (Cur_UnHurt_time > 0) return;
         if (Dash_Skill()) return;
         hits_taken++;
+        hits_by_source[(int)source]++;
         Camera_Manager.Instance?.Shack_Camera();
         if (face is not null)
         {
@@ -58,19 +59,25 @@ public partial class Player_Control
         var gm = Game_Manager.Instance!;
         if (is_two_stage)
         {
-            gm.Game_Over();
+            Lose_to(gm, source);
             return;
         }
         if (Cur_Health + damage >= Max_Health)
         {
             Cur_Health = Max_Health;
             gm.Update_Player_Health_UI(Cur_Health);
-            gm.Game_Over();
+            Lose_to(gm, source);
             return;
         }
         Cur_Health += damage;
         if (unghurt_time > 0) Cur_UnHurt_time = unghurt_time;
         gm.Update_Player_Health_UI(Cur_Health);
+    }
+
+    private void Lose_to(Game_Manager gm, HitSource source)
+    {
+        if (!gm.is_end) lost_to = source;
+        gm.Game_Over();
     }
 
     public void Impact_back(Vector3 impact_direct)

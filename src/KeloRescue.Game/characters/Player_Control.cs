@@ -50,6 +50,12 @@ public partial class Player_Control : Character_Control
     /// <summary>Hits that got through invulnerability and the dash, for the match summary.</summary>
     public int hits_taken;
 
+    /// <summary>The same hits by what dealt them, indexed by <see cref="combat.HitSource"/>; not part of the match's checksum.</summary>
+    public readonly int[] hits_by_source = new int[Enum.GetValues<combat.HitSource>().Length];
+
+    /// <summary>What dealt the hit that lost the match; null while it goes on, and when the meter filled by itself.</summary>
+    public combat.HitSource? lost_to;
+
     protected override void OnStart()
     {
         Inite_Action();

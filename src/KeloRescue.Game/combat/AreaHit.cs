@@ -8,10 +8,10 @@ namespace KeloRescue.Game.combat;
 internal static class AreaHit
 {
     /// <summary>The player takes the attack's damage with half a second of safety, then the push.</summary>
-    public static void Player(Vector3 push)
+    public static void Player(Vector3 push, HitSource source)
     {
         var player = Game_Manager.Instance!.player;
-        player.On_Hurt(Tuning.HitDamage, Tuning.ZoneSafeTime);
+        player.On_Hurt(Tuning.HitDamage, Tuning.ZoneSafeTime, source);
         player.Impact_back(push);
     }
 

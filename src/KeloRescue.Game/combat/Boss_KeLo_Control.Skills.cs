@@ -182,7 +182,7 @@ public partial class Boss_KeLo_Control
         Camera_Manager.Instance?.Shack_Camera();
         is_fly = false;
         if (body_collider is not null) body_collider.CollidesWith = Layers.All;
-        Skill_attack(attack_rage);
+        Skill_attack(attack_rage, HitSource.Landing);
         Saw_due = Clock.Time + JumpSecondHitAfter;
         yield return Wait.Seconds(JumpSecondHitAfter);
 
@@ -194,7 +194,7 @@ public partial class Boss_KeLo_Control
             Tweens.FadeAlpha(jump_attack_circle, 0, 0.1f);
         }
         Saw_due = 0;
-        Skill_attack(JumpSecondReach);
+        Skill_attack(JumpSecondReach, HitSource.Saw);
         Camera_Manager.Instance?.Shack_Camera();
         Look_Player = true;
         yield return Wait.Seconds(two_stage ? JumpAfterSecond : JumpAfterFirst);

@@ -349,12 +349,12 @@ public partial class Boss_KeLo_Control : Component
         var at = Transform.Position;
         if (Physics.FirstInCircle(at.XY(), attack_rage, _player_layer, includeTriggers: false) is null) return;
         var player = Game_Manager.Instance!.player;
-        player.On_Hurt(Tuning.HitDamage, Tuning.ZoneSafeTime);
+        player.On_Hurt(Tuning.HitDamage, Tuning.ZoneSafeTime, HitSource.Contact);
         player.Impact_back(Vec.Direction(at, player.Transform.Position));
     }
 
-    /// <summary>A landing's hit: the first thing on <see cref="hit_layer"/> within the radius, the player or one enemy.</summary>
-    public void Skill_attack(float attack_radious)
+    /// <summary>A landing's hit (or the chainsaw's swing after it, as <paramref name="source"/> says): the first thing on <see cref="hit_layer"/> within the radius, the player or one enemy.</summary>
+    public void Skill_attack(float attack_radious, HitSource source)
     {
         var at = Transform.Position;
         var c = Physics.FirstInCircle(at.XY(), attack_radious, hit_layer, includeTriggers: false);
@@ -362,7 +362,7 @@ public partial class Boss_KeLo_Control : Component
         if (c.Tag == GameTags.Player)
         {
             var player = Game_Manager.Instance!.player;
-            player.On_Hurt(Tuning.HitDamage, Tuning.ShotSafeTime);
+            player.On_Hurt(Tuning.HitDamage, Tuning.ShotSafeTime, source);
             player.Impact_back(Vec.Direction(at, player.Transform.Position));
         }
         else if (c.Owner.Get<Eenmy_Control>() is { } enemy)

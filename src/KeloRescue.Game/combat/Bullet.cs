@@ -155,7 +155,7 @@ public class Bullet : Component
             {
                 if (tag == GameTags.Player)
                 {
-                    gm.player.On_Hurt(Tuning.HitDamage, Tuning.ShotSafeTime);
+                    gm.player.On_Hurt(Tuning.HitDamage, Tuning.ShotSafeTime, HitSource.Fan);
                     return true;
                 }
                 if (tag == GameTags.Enemy && c.Owner.Get<Eenmy_Control>() is { } enemy)

@@ -32,6 +32,11 @@ public class Circle_Attack : Component
         an.RegisterEvent(nameof(complite_anim), complite_anim);
     }
 
+    // Live rings keep themselves in the scene's set, so whoever reads their warnings need not search the scene.
+    protected override void OnEnable() => Scene.Set<Circle_Attack>().Add(this);
+
+    protected override void OnDisable() => Scene.Set<Circle_Attack>().Remove(this);
+
     public void inite_circle(float anim_speed, float circle_scale)
     {
         an.Speed = anim_speed;
@@ -53,7 +58,7 @@ public class Circle_Attack : Component
     protected override void OnTriggerBegin(Collider other)
     {
         var at = Transform.Position;
-        if (other.Tag == GameTags.Player) AreaHit.Player(AreaHit.Sideways(at.X, Game_Manager.Instance!.player.Transform.Position.X));
+        if (other.Tag == GameTags.Player) AreaHit.Player(AreaHit.Sideways(at.X, Game_Manager.Instance!.player.Transform.Position.X), HitSource.Ring);
         if (AreaHit.EnemyOf(other) is { } enemy) enemy.On_Hurt(Vec.Direction(at, enemy.Transform.Position));
     }
 }

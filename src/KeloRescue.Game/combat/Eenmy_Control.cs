@@ -166,7 +166,7 @@ public class Eenmy_Control : Character_Control
     {
         if (isdead) return;
         bite_count++;
-        Game_Manager.Instance!.player.On_Hurt(Tuning.EnemyBiteDamage, Tuning.EnemyBiteSafeTime);
+        Game_Manager.Instance!.player.On_Hurt(Tuning.EnemyBiteDamage, Tuning.EnemyBiteSafeTime, HitSource.Bite);
         Impact_back(Vec.Direction(target.Transform.Position, Transform.Position));
     }
 

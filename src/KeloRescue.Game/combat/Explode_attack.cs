@@ -30,7 +30,7 @@ public class Explode_attack : Component
     protected override void OnTriggerBegin(Collider other)
     {
         var at = Transform.Position;
-        if (other.Tag == GameTags.Player) AreaHit.Player(Vec.Direction(at, Game_Manager.Instance!.player.Transform.Position));
+        if (other.Tag == GameTags.Player) AreaHit.Player(Vec.Direction(at, Game_Manager.Instance!.player.Transform.Position), HitSource.Cross);
         if (AreaHit.EnemyOf(other) is { } enemy) enemy.On_Hurt(Vec.Direction(at, enemy.Transform.Position));
     }
 }

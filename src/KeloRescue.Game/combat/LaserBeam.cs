@@ -186,7 +186,7 @@ public class LaserBeam : Component
             if (player.Cur_UnHurt_time <= 0)
             {
                 Log.Info(string.Concat("laser_player,unhurt_time=", player.Cur_UnHurt_time.ToString(CultureInfo.InvariantCulture)));
-                player.On_Hurt(Tuning.HitDamage, Tuning.ZoneSafeTime);
+                player.On_Hurt(Tuning.HitDamage, Tuning.ZoneSafeTime, HitSource.Laser);
                 player.Impact_back(player.Transform.Position.X > x ? Vector3.UnitX : -Vector3.UnitX);
             }
         }

@@ -23,7 +23,7 @@ public class Line_Laser : Component
     protected override void OnTriggerBegin(Collider other)
     {
         float x = Transform.Position.X;
-        if (other.Tag == GameTags.Player) AreaHit.Player(AreaHit.Sideways(x, Game_Manager.Instance!.player.Transform.Position.X));
+        if (other.Tag == GameTags.Player) AreaHit.Player(AreaHit.Sideways(x, Game_Manager.Instance!.player.Transform.Position.X), HitSource.Line);
         if (AreaHit.EnemyOf(other) is { } enemy) enemy.On_Hurt(AreaHit.Sideways(x, enemy.Transform.Position.X));
     }
 }

@@ -25,6 +25,11 @@ public class Save_Resource : Item_Base
     public DrawMaterial? Bug_mate;
     public DrawMaterial? nor_mate;
 
+    // Live items keep themselves in the scene's set, so whoever looks for bug items need not search the scene.
+    protected override void OnEnable() => Scene.Set<Save_Resource>().Add(this);
+
+    protected override void OnDisable() => Scene.Set<Save_Resource>().Remove(this);
+
     public override void Inite_Item(Sprite? sprite)
     {
         on_return = false;
@@ -85,7 +90,7 @@ public class Save_Resource : Item_Base
         var player = Game_Manager.Instance!.player;
         if (is_Bug)
         {
-            player.On_Hurt(damage_value, 0);
+            player.On_Hurt(damage_value, 0, combat.HitSource.Bug);
             PoolManager.instatnce.PushSave(this, Owner.Name);
             return;
         }

@@ -81,7 +81,7 @@ public class KeloKindTests
 
         Match.StepTo(host, t0 + cd + 5);
         var from = Player.Transform.Position;
-        Player.On_Hurt(5, 0.1f);
+        Player.On_Hurt(5, 0.1f, HitSource.Bite);
         Assert.NotEqual(from, Player.Transform.Position);
         Assert.Equal(0f, giver.Health_Cur);
 
@@ -182,7 +182,7 @@ public class KeloKindTests
         var ugli = Join<KeLo_Ugli>(kelo_type.丑陋柯洛);
         Player.kelo_queue[0].Health_Cur = 10;
 
-        Player.On_Hurt(5, 0.1f);
+        Player.On_Hurt(5, 0.1f, HitSource.Bite);
 
         Assert.DoesNotContain(ugli, Player.kelo_queue);
         Assert.True(ugli.Bad_Bear!.Active);
@@ -227,7 +227,7 @@ public class KeloKindTests
 
         var enemy = Arena.Enemy(host, new Vector2(-3, -1));
         Assert.True(host.StepUntil(() => enemy.isdead, 1));
-        Player.On_Hurt(5, 0.1f);
+        Player.On_Hurt(5, 0.1f, HitSource.Bite);
         Assert.Equal(0, Player.hits_taken);
 
         Match.StepTo(host, Match.Time(host) + core.Skil_CD);

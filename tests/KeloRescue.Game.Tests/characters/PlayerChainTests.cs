@@ -1,5 +1,6 @@
 using KeloRescue.Engine.Input;
 using KeloRescue.Game.characters;
+using KeloRescue.Game.combat;
 using KeloRescue.Game.core;
 
 namespace KeloRescue.Game.Tests.characters;
@@ -214,7 +215,7 @@ public class PlayerChainTests
         members[0].Health_Cur = progress;
         Player.Cur_Health = 40;
 
-        Player.On_Hurt(5, 0.5f);
+        Player.On_Hurt(5, 0.5f, HitSource.Bite);
 
         Assert.Equal(after, members[0].Health_Cur);
         Assert.Equal(lost ? 1 : 2, Player.kelo_queue.Count);
@@ -230,9 +231,9 @@ public class PlayerChainTests
         using var host = Match.Quiet();
         var a = Join(A)[0];
         a.Health_Cur = 90;
-        Player.On_Hurt(5, 0.5f);
+        Player.On_Hurt(5, 0.5f, HitSource.Bite);
 
-        Player.On_Hurt(5, 0.5f);
+        Player.On_Hurt(5, 0.5f, HitSource.Bite);
 
         Assert.Equal(40, a.Health_Cur);
         Assert.Single(Player.kelo_queue);

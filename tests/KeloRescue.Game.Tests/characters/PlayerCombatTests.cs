@@ -54,7 +54,7 @@ public class PlayerCombatTests
         int released = 0;
         EventManager.instatnce.AddEvent(EventNames.SkillRelease, () => released++);
 
-        Player.On_Hurt(5, 0.1f);
+        Player.On_Hurt(5, 0.1f, HitSource.Bite);
 
         Assert.Equal(meter, Player.Cur_Health);
         Assert.Equal(members, Player.kelo_queue.Count);
@@ -85,7 +85,7 @@ public class PlayerCombatTests
     public void A_push_right_after_a_hit_that_made_the_player_safe_does_not_move_it()
     {
         using var host = Match.Quiet();
-        Player.On_Hurt(5, 0.5f);
+        Player.On_Hurt(5, 0.5f, HitSource.Bite);
         Player.Impact_back(Vector3.UnitX);
         Assert.False(Player.On_impact);
 

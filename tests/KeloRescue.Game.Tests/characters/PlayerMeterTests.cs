@@ -1,4 +1,5 @@
 using KeloRescue.Game.characters;
+using KeloRescue.Game.combat;
 using KeloRescue.Game.ui;
 
 namespace KeloRescue.Game.Tests.characters;
@@ -78,7 +79,7 @@ public class PlayerMeterTests
         using var host = Match.Quiet();
         Player.Cur_Health = before;
 
-        Player.On_Hurt(5, 0.1f);
+        Player.On_Hurt(5, 0.1f, HitSource.Bite);
 
         Assert.Equal(after, Player.Cur_Health);
         Assert.Equal(lost, Lost);
@@ -90,14 +91,14 @@ public class PlayerMeterTests
     {
         using var host = Match.Quiet();
         Player.Cur_Health = 20;
-        Player.On_Hurt(5, 0.5f);
+        Player.On_Hurt(5, 0.5f, HitSource.Bite);
 
         host.StepSeconds(0.46f);
-        Player.On_Hurt(5, 0.5f);
+        Player.On_Hurt(5, 0.5f, HitSource.Bite);
         Assert.Equal(25 + 0.46f * 0.5f, Player.Cur_Health, 2);
 
         host.StepSeconds(0.06f);
-        Player.On_Hurt(5, 0.5f);
+        Player.On_Hurt(5, 0.5f, HitSource.Bite);
         Assert.Equal(30 + 0.52f * 0.5f, Player.Cur_Health, 2);
     }
 }
