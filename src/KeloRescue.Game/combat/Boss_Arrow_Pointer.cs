@@ -17,6 +17,9 @@ public class Boss_Arrow_Pointer : Component
     public float reach = 0.3f;
 
     public ViewCamera? view;
+
+    // Between the picture and a group it is moved past (units).
+    private const float Gap = 0.05f;
     public readonly List<Widget> keep_clear_of = new();
 
     protected override void OnLateFrame()
@@ -44,7 +47,7 @@ public class Boss_Arrow_Pointer : Component
                 var area = ui.WidgetArea.InWorld(group, view);
                 if (!area.Overlaps(box)) continue;
                 bool above = area.Y + area.Height / 2 > centreY;
-                drop = above ? area.Y - reach - at.Y : area.Top + reach - at.Y;
+                drop = above ? area.Y - reach - Gap - at.Y : area.Top + reach + Gap - at.Y;
                 moved = true;
                 break;
             }
