@@ -108,14 +108,16 @@ internal static class BonusPanelBuilder
     {
         var page = Page(kit, root, "抽奖", new Vector2(1000, 960), "幸运转盘");
         var main = kit.Group("主抽奖", page, Centre, new Vector2(0, -20), new Vector2(640, 640));
-        var wheel = kit.Image("wheelVideo", main.Owner, SpriteNames.BonusWheel, Centre, new Vector2(0, 0), new Vector2(600, 600));
+        var wheel = kit.Image("wheelVideo", main.Owner, SpriteNames.BonusWheel, Centre, new Vector2(0, 0), new Vector2(WheelLayout.Size, WheelLayout.Size));
         wheel.AcceptsPointer = false;
         for (int k = 0; k < 8; k++)
         {
-            // Sector k is centred 45·k degrees clockwise from the top of the wheel picture.
+            // Sector k is centred 45·k degrees clockwise from the top of the wheel picture; its number
+            // stands outside its coin, dark on the light sector.
             float a = k * MathF.PI / 4;
-            var at = new Vector2(MathF.Sin(a), -MathF.Cos(a)) * 170;
-            var label = kit.Text("prize" + k, wheel.Owner, ad.抽奖金币[k].ToString(CultureInfo.InvariantCulture), Centre, at, new Vector2(110, 60), 44, Palette.Text);
+            var at = new Vector2(MathF.Sin(a), -MathF.Cos(a)) * (WheelLayout.PrizeAt * WheelLayout.Size);
+            var label = kit.Text("prize" + k, wheel.Owner, ad.抽奖金币[k].ToString(CultureInfo.InvariantCulture), Centre, at, new Vector2(110, 60),
+                WheelLayout.PrizeFont, Palette.TextDark);
             label.Transform.LocalEulerAngles = new Vector3(0, 0, -45 * k);
         }
         kit.Image("pointer", main.Owner, SpriteNames.BonusWheelPointer, Centre, new Vector2(0, -300), new Vector2(96, 132)).AcceptsPointer = false;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using KeloRescue.Engine.Hosting;
 using KeloRescue.Engine.Input;
+using KeloRescue.Game.content.art;
 using KeloRescue.Game.publisher;
 using KeloRescue.Game.Tests.ui;
 
@@ -298,5 +299,43 @@ public sealed class BonusPanelTests : IDisposable
     {
         _host?.Dispose();
         Directory.Delete(_data, recursive: true);
+    }
+
+    // A player saw the wheel's painted coins cover its prize numbers, and a white 40 on the yellow
+    // sector. Each number stands nearer the rim than its coin and reads dark on its sector, from
+    // the rim's colour to the lighter one at the hub.
+    [Fact]
+    public void The_wheels_prize_numbers_stand_clear_of_the_coins_and_read_on_every_sector()
+    {
+        Run();
+        var wheel = Ad.Owner.FindChild("抽奖/主抽奖/wheelVideo")!;
+        float coinOuter = (WheelLayout.CoinAt + WheelLayout.CoinRadius) * WheelLayout.Size;
+        for (int k = 0; k < 8; k++)
+        {
+            var label = wheel.FindChild("prize" + k)!.Get<Engine.Widgets.TextWidget>()!;
+            float reach = label.FontSize * Game.ui.KeloCardLines.LineHeight / 2;
+            float at = label.AnchoredPosition.Length();
+            Assert.True(at - reach > coinOuter, $"prize {label.Text} reaches in to {at - reach}, over its coin out to {coinOuter}");
+            Assert.True(at + reach < WheelLayout.Size * 0.43f, $"prize {label.Text} runs onto the rim");
+            var rim = Ink.Hex(WheelLayout.SectorColours[k]);
+            foreach (var sector in new[] { rim, Ink.Light(rim, WheelLayout.HubLightening) })
+            {
+                double contrast = Contrast(label.Color, sector);
+                // The large-text threshold of the usual accessibility guidance.
+                Assert.True(contrast >= 3.0, $"prize {label.Text} on #{sector.Red:X2}{sector.Green:X2}{sector.Blue:X2}: contrast {contrast:0.00}");
+            }
+        }
+    }
+
+    private static double Contrast(Engine.Core.Rgba text, SkiaSharp.SKColor back)
+    {
+        double a = Luminance(text.R, text.G, text.B), b = Luminance(back.Red / 255.0, back.Green / 255.0, back.Blue / 255.0);
+        return (Math.Max(a, b) + 0.05) / (Math.Min(a, b) + 0.05);
+    }
+
+    private static double Luminance(double r, double g, double b)
+    {
+        static double Linear(double c) => c <= 0.03928 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
+        return 0.2126 * Linear(r) + 0.7152 * Linear(g) + 0.0722 * Linear(b);
     }
 }
