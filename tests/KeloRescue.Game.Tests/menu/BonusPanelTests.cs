@@ -327,6 +327,36 @@ public sealed class BonusPanelTests : IDisposable
         }
     }
 
+    // The sign-in window once had an empty band under its title: its row of days began 120 units
+    // below the ribbon. A page's content starts just under its ribbon.
+    [Theory]
+    [InlineData("签到")]
+    [InlineData("抽奖")]
+    [InlineData("主页")]
+    public void A_bonus_pages_content_starts_just_under_its_title_ribbon(string name)
+    {
+        Run(signIn: name == "签到");
+        var page = Ad.Owner.FindChild(name)!;
+        page.Active = true;
+        _host!.Step(2);
+        var ribbon = page.FindChild("window/ribbon")!.Get<Engine.Widgets.Widget>()!;
+        float ribbonBottom = Bottom(ribbon);
+        float contentTop = float.MaxValue;
+        var widgets = new List<Engine.Widgets.Widget>();
+        foreach (var child in page.Transform.Children)
+        {
+            if (child.Owner.Name == "window" || !child.Owner.ActiveInTree) continue;
+            widgets.Clear();
+            child.Owner.GetAllInChildren(widgets);
+            foreach (var w in widgets) contentTop = MathF.Min(contentTop, Top(w));
+        }
+        Assert.InRange(contentTop - ribbonBottom, 0f, 80f);
+    }
+
+    private static float Top(Engine.Widgets.Widget w) => MathF.Min(w.LocalToCanvas(w.RectPosition).Y, w.LocalToCanvas(w.RectPosition + w.RectSize).Y);
+
+    private static float Bottom(Engine.Widgets.Widget w) => MathF.Max(w.LocalToCanvas(w.RectPosition).Y, w.LocalToCanvas(w.RectPosition + w.RectSize).Y);
+
     private static double Contrast(Engine.Core.Rgba text, SkiaSharp.SKColor back)
     {
         double a = Luminance(text.R, text.G, text.B), b = Luminance(back.Red / 255.0, back.Green / 255.0, back.Blue / 255.0);
