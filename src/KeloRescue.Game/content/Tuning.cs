@@ -71,6 +71,8 @@ public static class Tuning
     // Menu, splash and the publisher's panels (seconds of game time unless said).
     /// <summary>The splash shows the privacy policy after this long; a policy-first start moves on after the second.</summary>
     public const float SplashPolicyDelay = 3f, PolicySceneDelay = 2f;
+    /// <summary>The menu's note that the video page did not open stays this long (real seconds).</summary>
+    public const float VideoTipSeconds = 3f;
     /// <summary>The treasure-chest prompt closes itself after this long.</summary>
     public const float ChestPromptSeconds = 5f;
     /// <summary>Stamina: given on the very first run, the most a refill reaches, seconds per refilled point.</summary>
