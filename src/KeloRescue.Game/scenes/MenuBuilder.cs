@@ -156,7 +156,7 @@ internal static class MenuBuilder
     private static void ScareClips(SceneKit kit, SceneObject canvas, Main_menu_panel menu)
     {
         kit.Cover("curtain", canvas, Rgba.Black.WithAlpha(0), blocksPointer: false);
-        var fronts = new[] { "title", "title_2", "subtitle", "start", "help", "quit", "side", "GameNameText", "EmailLine", "ZhuXiaoButton", "MoreGameButton", "PolicyButton" }
+        var fronts = new[] { "title", "title_2", "subtitle", "start", "help", "quit", "side", "GameNameText", "EmailLine", "ZhuXiaoButton", "MoreGameButton", "PolicyButton", "video_tip" }
             .Select(canvas.FindChild).OfType<SceneObject>().ToArray();
         var kelo = menu.kelo_bad;
         var rest = kelo.AnchoredPosition;
