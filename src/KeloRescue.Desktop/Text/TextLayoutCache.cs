@@ -17,7 +17,7 @@ internal sealed class TextLayoutCache(int maxEntries = TextLayoutCache.DefaultMa
     public const int DefaultMaxEntries = 256;
 
     private readonly Dictionary<TextLayoutKey, TextLayoutEntry> _entries = new();
-    private readonly StringBuilder _measuring = new();
+    private readonly StringBuilder _measuring = new(), _breaking = new();
     private long _frame;
 
     public int MaxEntries => maxEntries;
@@ -32,7 +32,7 @@ internal sealed class TextLayoutCache(int maxEntries = TextLayoutCache.DefaultMa
         {
             if (_entries.Count >= maxEntries) DropLeastRecent();
             string shown = NormalizeLineEnds(text);
-            if (width is { } w) shown = LineBreaker.Broken(shown, w, new FontMeasure(font, _measuring));
+            if (width is { } w) shown = LineBreaker.Broken(shown, w, new FontMeasure(font, _measuring), _breaking);
             var layout = new RichTextLayout { SupportsCommands = false, Font = font, Text = shown, Width = width };
             entry = new TextLayoutEntry(layout);
             _entries.Add(key, entry);

@@ -27,14 +27,18 @@ public static class LineBreaker
         }
     }
 
-    /// <summary>The text with a line break at the end of each row, as a renderer that only breaks at line breaks shows it.</summary>
-    public static string Broken<T>(string text, float width, T measure) where T : ITextMeasure
+    /// <summary>
+    /// The text with a line break at the end of each row, as a renderer that only breaks at line
+    /// breaks shows it; <paramref name="scratch"/>, if given, is where it is put together.
+    /// </summary>
+    public static string Broken<T>(string text, float width, T measure, System.Text.StringBuilder? scratch = null) where T : ITextMeasure
     {
         Span<Range> few = stackalloc Range[32];
         int count = Rows(text, width, measure, few);
         Span<Range> rows = count <= few.Length ? few : new Range[count];
         if (count > few.Length) Rows(text, width, measure, rows);
-        var joined = new System.Text.StringBuilder(text.Length + count);
+        if (count == 1 && rows[0].Equals(new Range(0, text.Length))) return text;
+        var joined = scratch?.Clear() ?? new System.Text.StringBuilder(text.Length + count);
         for (int i = 0; i < count; i++)
         {
             if (i > 0) joined.Append('\n');
