@@ -33,8 +33,8 @@ public class WindowInputTests(VirtualScreen screen) : IClassFixture<VirtualScree
         Assert.True(game.WaitFor("policyShow", Deadline), "the policy did not show:\n" + game.Output);
         Click(window, 507, 540);
         Assert.True(game.WaitFor("scene 'Home' loaded", Deadline), "the click on agree did not open the menu:\n" + game.Output);
-        // The sign-in's "close" at (960, 790), then the start button at (960, 510).
-        Click(window, 640, 527);
+        // The sign-in's "close" at (960, 678), then the start button at (960, 510).
+        Click(window, 640, 452);
         Click(window, 640, 340);
 
         bool started = game.WaitFor("scene 'SampleScene' loaded", Deadline);

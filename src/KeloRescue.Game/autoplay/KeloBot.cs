@@ -74,6 +74,9 @@ public sealed class KeloBot
     /// <summary>Stands still and chooses nothing, so the meter fills and the match is lost (for a picture of the end).</summary>
     public bool GivesUp { get; set; }
 
+    /// <summary>Once two companions are safe and two more follow it, walks to the right wall and stays there (for a picture of the safe room over it).</summary>
+    public bool SeeksRightWall { get; set; }
+
     public BotStyle Style => _style;
 
     /// <summary>Cards pressed so far.</summary>
@@ -106,8 +109,17 @@ public sealed class KeloBot
             return;
         }
         _wanted = null;
+        if (SeeksRightWall && gm.player.kelo_queue.Count >= 2 && Safety_Room_Panel.Instance is { safety_kelo_list.Count: >= 2 })
+        {
+            // Along a lane the furniture leaves open.
+            var at = gm.player.Transform.Position;
+            Push(input, Vector2.Normalize(new Vector2(content.Tuning.BoundRight - at.X, 2f * (RightWallLane - at.Y))));
+            return;
+        }
         Steer(runtime, gm);
     }
+
+    private const float RightWallLane = 0.5f;
 
     private void Choose_Card(GameRuntime runtime, Kelo_Card_panel panel)
     {

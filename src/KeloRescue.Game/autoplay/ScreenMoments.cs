@@ -10,7 +10,7 @@ public static class ScreenMoments
     public static readonly IReadOnlyList<string> Names = new[]
     {
         "chain3", "cards", "saferoom", "gameover", "stage2", "fight", "shield", "swords", "core", "monster", "shots",
-        "laser", "cross", "rings", "landing", "chase", "victory", "win",
+        "laser", "cross", "rings", "landing", "chase", "victory", "win", "rightwall",
     };
 
     /// <summary>
@@ -49,6 +49,8 @@ public static class ScreenMoments
                 && In_view(gm.Boss.Transform.Position) && Near_boss(gm, 6f) && InFlight<combat.Bullet>(gm, b => b.is_inite && b.Is_player) >= 2,
             "victory" => gm.is_end && gm.Boss.is_dead && panels.Panel_name != "Game_wine" && Camera_Manager.Instance!.Mian_camera.OrthographicSize < 2.8f,
             "win" => panels.Panel_name == "Game_wine",
+            "rightwall" => !panels.On_open_panel && gm.player.Transform.Position.X > content.Tuning.BoundRight - 1f
+                && gm.Scene.Runtime.Scenes.FindFirst<SafeRoomFade>() is { Covering: true },
             _ => false,
         };
     }
