@@ -11,7 +11,8 @@ namespace KeloRescue.Bench;
 /// <summary>
 /// Cold: one match in each of <see cref="ColdLaunches"/> fresh processes, nothing run before it, so
 /// the runtime compiles and tiers as a headless run's does. Warm: matches after the four played
-/// before them (BenchmarkDotNet's first call and three warm-ups), the code tiered up. The first-stage frame runs warm only, and the ratio to it is per frame, in
+/// before them (BenchmarkDotNet's first call and three warm-ups), the code tiered up. The
+/// first-stage frame runs warm only, and the ratio to it is per frame, in the
 /// <see cref="BesideStageOneColumn"/>s; the ratio of a match to one frame says nothing.
 /// </summary>
 internal sealed class WholeMatchConfig : ManualConfig
