@@ -18,7 +18,7 @@ internal sealed class ReplayRun
     {
         _runtime = runtime;
         Replay = replay;
-        _player = replay.Play();
+        _player = MatchReplay.Begin(replay);
     }
 
     public Replay Replay { get; }

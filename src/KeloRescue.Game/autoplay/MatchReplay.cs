@@ -9,10 +9,17 @@ public static class MatchReplay
     /// <summary>Reads and checks a replay file of this build; a bad one throws <see cref="ReplayFileException"/>.</summary>
     public static Replay Read(byte[] file) => ReplayFile.Read(file, MatchRecording.GameVersion);
 
+    /// <summary>Starts playing a replay back on a runtime that has loaded its scene with its seed; the caller runs the frames.</summary>
+    public static ReplayPlayer Begin(Replay replay)
+    {
+        GameContext.Watching_replay = true;
+        return replay.Play();
+    }
+
     /// <summary>Plays every recorded frame on a runtime that has loaded the replay's scene with its seed.</summary>
     public static MatchResult Play(GameRuntime runtime, Replay replay)
     {
-        var player = replay.Play();
+        var player = Begin(replay);
         while (player.Next(runtime, out float delta)) runtime.RunFrame(delta);
         return Result(replay, player.FramesPlayed);
     }

@@ -1,0 +1,66 @@
+using KeloRescue.Game.core;
+
+namespace KeloRescue.Game.services;
+
+/// <summary>
+/// Which first-match hints the player has seen, in their own small file beside the settings,
+/// written atomically whenever one more is seen. Read once per run and kept in memory.
+/// A missing file means none seen yet. A file that is there but cannot be read counts as every
+/// hint seen, and is left as it is: it can only have been written after a hint was seen, so it
+/// belongs to someone who has played before, and hints again (perhaps after turning them off)
+/// would nag them, while the how-to-play panel still explains everything.
+/// Matches the bot plays, and replays, change nothing in the file.
+/// </summary>
+public static class HintStore
+{
+    public const string FileName = "Hints";
+
+    private static HintsSeen? _kept;
+
+    static HintStore() => ProcessState.RegisterReset(static () => _kept = null);
+
+    /// <summary>Whether this hint is no longer to be shown.</summary>
+    public static bool Is_seen(string hint) => Kept.Off || Kept.Seen.Contains(hint);
+
+    /// <summary>Whether the player has turned every hint off (or the file could not be read).</summary>
+    public static bool All_off => Kept.Off;
+
+    /// <summary>Remembers a hint as seen.</summary>
+    public static void Mark_seen(string hint)
+    {
+        if (Is_seen(hint)) return;
+        Kept.Seen.Add(hint);
+        Write();
+    }
+
+    /// <summary>No hint shows again.</summary>
+    public static void Turn_off()
+    {
+        if (Kept.Off) return;
+        Kept.Off = true;
+        Write();
+    }
+
+    private static HintsSeen Kept => _kept ??= Read();
+
+    private static HintsSeen Read()
+    {
+        var runtime = GameContext.Runtime;
+        var read = runtime.Storage.LoadJson<HintsSeen>(FileName);
+        if (read.IsMissing) return new HintsSeen();
+        if (read.Succeeded && read.Value!.Seen is { } seen)
+        {
+            seen.RemoveAll(static name => name is null);
+            return read.Value;
+        }
+        runtime.Log.Warning($"the hints file cannot be used ({read.Error ?? "it has no list of hints"}): no hint will show");
+        return new HintsSeen { Off = true };
+    }
+
+    // The bot's and a replay's matches are no one's first match.
+    private static void Write()
+    {
+        if (GameContext.Bot_driving || GameContext.Watching_replay) return;
+        GameContext.Runtime.Storage.SaveJson(FileName, Kept);
+    }
+}
