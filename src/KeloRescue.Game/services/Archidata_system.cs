@@ -27,14 +27,19 @@ public static class Archidata_system
     /// The record, or none. A missing file is an ordinary line in the log; one that is there but
     /// cannot be used is a warning (neither opens the error panel).
     /// </summary>
-    public static T? Load<T>(string saveFileName) where T : class
+    public static T? Load<T>(string saveFileName) where T : class => Load<T>(saveFileName, out _);
+
+    /// <summary>The record, or none; <paramref name="missing"/> tells a file that is not there from one that cannot be used.</summary>
+    public static T? Load<T>(string saveFileName, out bool missing) where T : class
     {
         var log = GameContext.Runtime.Log;
+        missing = false;
         try
         {
             var read = GameContext.Runtime.Storage.ReadBytes(saveFileName);
             if (read.IsMissing)
             {
+                missing = true;
                 log.Info(read.Error!);
                 return null;
             }

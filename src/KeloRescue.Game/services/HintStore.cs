@@ -45,15 +45,14 @@ public static class HintStore
 
     private static HintsSeen Read()
     {
-        var runtime = GameContext.Runtime;
-        var read = runtime.Storage.LoadJson<HintsSeen>(FileName);
-        if (read.IsMissing) return new HintsSeen();
-        if (read.Succeeded && read.Value!.Seen is { } seen)
+        var read = Archidata_system.Load<HintsSeen>(FileName, out bool missing);
+        if (missing) return new HintsSeen();
+        if (read is { Seen: { } seen })
         {
             seen.RemoveAll(static name => name is null);
-            return read.Value;
+            return read;
         }
-        runtime.Log.Warning($"the hints file cannot be used ({read.Error ?? "it has no list of hints"}): no hint will show");
+        GameContext.Runtime.Log.Warning($"'{FileName}' cannot be used: no first-match hint will show");
         return new HintsSeen { Off = true };
     }
 
@@ -61,6 +60,6 @@ public static class HintStore
     private static void Write()
     {
         if (GameContext.Bot_driving || GameContext.Watching_replay) return;
-        GameContext.Runtime.Storage.SaveJson(FileName, Kept);
+        Archidata_system.Save(FileName, Kept);
     }
 }

@@ -25,7 +25,7 @@ public static class HintPlacement
                 var spot = new RectF(x, y, size.X, size.Y);
                 float covered = Covered(spot, clear);
                 var centre = Centre(spot);
-                float cost = covered * 1000f + Vector2.Distance(centre, target) + (centre.Y > target.Y ? Step * 0.5f : 0f);
+                float cost = covered * 1000f + Vector2.Distance(centre, target) + (centre.Y > target.Y ? Step : 0f);
                 if (cost >= bestCost) continue;
                 bestCost = cost;
                 best = centre;
