@@ -9,14 +9,19 @@ public static class Archidata_system
     // Public fields in declaration order, on one line. Members the record does not have are
     // skipped on reading, not refused: a file with one extra member must not count as unreadable,
     // or the next start would replace the player's values with defaults.
-    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
+    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true, TypeInfoResolver = new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver() };
 
-    /// <summary>Writes the record, replacing the file (atomically); a failed write is ignored.</summary>
+    /// <summary>Writes a record once to nowhere, so its first real save, in the middle of play, has nothing left to work out.</summary>
+    public static void Prepare<T>(T sample) => JsonSerializer.Serialize(sample, Json);
+
+    /// <summary>Writes the record, replacing the file (atomically); a failed write is ignored, and with nowhere to write nothing is done.</summary>
     public static void Save(string saveFileName, object data)
     {
+        var storage = GameContext.Runtime.Storage;
+        if (!storage.CanWrite) return;
         try
         {
-            GameContext.Runtime.Storage.WriteText(saveFileName, JsonSerializer.Serialize(data, data.GetType(), Json));
+            storage.WriteText(saveFileName, JsonSerializer.Serialize(data, data.GetType(), Json));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -1,4 +1,5 @@
 using KeloRescue.Game.core;
+using KeloRescue.Game.ui;
 
 namespace KeloRescue.Game.services;
 
@@ -42,6 +43,18 @@ public static class HintStore
     }
 
     private static HintsSeen Kept => _kept ??= Read();
+
+    /// <summary>Reads the file as a match starts and, while a hint is still to come, readies its writing, so a hint seen in play costs the frame little.</summary>
+    public static void Prepare()
+    {
+        if (!GameContext.Runtime.Storage.CanWrite) return;
+        foreach (var hint in HintTexts.All)
+        {
+            if (Is_seen(HintTexts.Name(hint))) continue;
+            Archidata_system.Prepare(Kept);
+            return;
+        }
+    }
 
     private static HintsSeen Read()
     {

@@ -85,6 +85,7 @@ public class MatchHints : SigleManger_Mono<MatchHints>
         hint.Opacity = 0;
         hint.Owner.Active = false;
         _lastRealTime = Clock.RealTime;
+        if (!GameContext.Watching_replay) HintStore.Prepare();
     }
 
     /// <summary>The click on the plate: this hint goes and counts as seen.</summary>
