@@ -25,6 +25,8 @@ internal static class HintBuilder
         // The plate takes the click that puts the hint away: a see-through sheet over its pieces.
         var plate = kit.Image("plate", hint.Owner, null, Centre, Vector2.Zero, new Vector2(600, 72), Rgba.White.WithAlpha(0));
         (hints.plate_left, hints.plate_middle, hints.plate_right) = Pieces(kit, plate.Owner, Rgba.White);
+        hints.tail = Piece(kit, plate.Owner, "tail", SpriteNames.HintTail, Rgba.White);
+        hints.tail.Size = new Vector2(26, 18);
         hints.line = kit.Text("line", plate.Owner, "", Centre, Vector2.Zero, new Vector2(560, 72), hints.line_size, Palette.Text);
         hints.line.Wrap = false;
         hints.close_mark = kit.Image("close", plate.Owner, SpriteNames.IconClose, Centre, Vector2.Zero, new Vector2(hints.close_size, hints.close_size),

@@ -9,7 +9,7 @@ public static class Archidata_system
     // Public fields in declaration order, on one line. Members the record does not have are
     // skipped on reading, not refused: a file with one extra member must not count as unreadable,
     // or the next start would replace the player's values with defaults.
-    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true, TypeInfoResolver = new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver() };
+    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
 
     /// <summary>Writes a record once to nowhere, so its first real save, in the middle of play, has nothing left to work out.</summary>
     public static void Prepare<T>(T sample) => JsonSerializer.Serialize(sample, Json);

@@ -14,7 +14,10 @@ public static class HintPlacement
     /// The centre for a hint of <paramref name="size"/> near <paramref name="anchor"/>. Spots above
     /// win a tie: a hint over a door or an item reads like a word from it.
     /// </summary>
-    public static Vector2 Place(Vector2 size, RectF anchor, ReadOnlySpan<RectF> clear, RectF area)
+    public static Vector2 Place(Vector2 size, RectF anchor, ReadOnlySpan<RectF> clear, RectF area) => Place(size, anchor, clear, area, out _);
+
+    /// <summary>As <see cref="Place(Vector2, RectF, ReadOnlySpan{RectF}, RectF)"/>, with how far the spot is from its anchor, plus a large penalty for any cover: the smaller, the better.</summary>
+    public static Vector2 Place(Vector2 size, RectF anchor, ReadOnlySpan<RectF> clear, RectF area, out float cost)
     {
         var target = Centre(anchor);
         var best = target;
@@ -25,11 +28,12 @@ public static class HintPlacement
                 var spot = new RectF(x, y, size.X, size.Y);
                 float covered = Covered(spot, clear);
                 var centre = Centre(spot);
-                float cost = covered * 1000f + Vector2.Distance(centre, target) + (centre.Y > target.Y ? Step : 0f);
-                if (cost >= bestCost) continue;
-                bestCost = cost;
+                float spotCost = covered * 1000f + Vector2.Distance(centre, target) + (centre.Y > target.Y ? Step : 0f);
+                if (spotCost >= bestCost) continue;
+                bestCost = spotCost;
                 best = centre;
             }
+        cost = bestCost;
         return best;
     }
 

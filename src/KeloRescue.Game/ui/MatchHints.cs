@@ -30,6 +30,8 @@ public class MatchHints : SigleManger_Mono<MatchHints>
     /// <summary>The plate's rounded ends, its stretching middle and its close mark, laid out to the line's width; the same pieces for the line under it.</summary>
     public ImageWidget plate_left = null!, plate_middle = null!, plate_right = null!, close_mark = null!;
     public ImageWidget off_left = null!, off_middle = null!, off_right = null!;
+    /// <summary>The plate's point toward what the hint speaks of.</summary>
+    public ImageWidget tail = null!;
     public float line_size = 34, off_size = 22, plate_height = 72, off_height = 38, off_gap = 6, padding = 30, close_size = 26;
 
     public Transform hero = null!;
@@ -59,7 +61,8 @@ public class MatchHints : SigleManger_Mono<MatchHints>
     private float _lastRealTime;
     private bool _placed;
     private Vector2 _offset;
-    private Vector2 _size;
+    private bool _wide;
+    private float _plate_width, _off_width;
     private float _progress_at_show;
     private int _rescued_at_show;
     private float _stage_two_at = -1;
@@ -76,7 +79,7 @@ public class MatchHints : SigleManger_Mono<MatchHints>
     public bool Warned_in_view => _current == HintKind.Boss && _warned;
 
     /// <summary>Where the hint stands on the canvas, as last laid out.</summary>
-    public RectF Shown_at => HintPlacement.At(hint.AnchoredPosition, _size);
+    public RectF Shown_at => HintPlacement.At(hint.AnchoredPosition, Size(_wide));
 
     protected override void OnStart()
     {
@@ -271,6 +274,9 @@ public class MatchHints : SigleManger_Mono<MatchHints>
             if (w.Owner.ActiveInTree) Keep_clear(Rect_of(w));
         var heroBox = Hero_box();
         Keep_clear(heroBox);
+        // The chain walks with the hero: a hint over it would hide what the player steers.
+        foreach (var kelo in gm.player.kelo_queue)
+            if (kelo.Owner.ActiveInTree) Keep_clear(Figure_box(kelo.Transform.Position));
         switch (kind)
         {
             case HintKind.Cards:
@@ -383,38 +389,94 @@ public class MatchHints : SigleManger_Mono<MatchHints>
         _clear[_clearCount++] = new RectF(r.X - m, r.Y - m, r.Width + 2 * m, r.Height + 2 * m);
     }
 
-    /// <summary>Follows what the hint speaks of, keeping its side; finds a new spot when that one is no longer clear.</summary>
+    /// <summary>
+    /// Follows what the hint speaks of, keeping its side; finds a new spot when that one is no
+    /// longer clear, with the line that turns hints off under the plate or, where that is nearer
+    /// (under the cards, say, where there is room for one row only), beside it.
+    /// </summary>
     private void Lay_out()
     {
         var clear = _clear.AsSpan(0, _clearCount);
         var centre = Centre(_anchor);
         var at = centre + _offset;
-        if (!_placed || !HintPlacement.Is_clear(at, _size, clear, Tuning.HintArea))
+        if (!_placed || !HintPlacement.Is_clear(at, Size(_wide), clear, Tuning.HintArea))
         {
-            at = HintPlacement.Place(_size, _anchor, clear, Tuning.HintArea);
+            var stacked = HintPlacement.Place(Size(false), _anchor, clear, Tuning.HintArea, out float stackedCost);
+            var wide = HintPlacement.Place(Size(true), _anchor, clear, Tuning.HintArea, out float wideCost);
+            _wide = wideCost < stackedCost;
+            at = _wide ? wide : stacked;
             _offset = at - centre;
             _placed = true;
         }
+        hint.Size = Size(_wide);
         hint.AnchoredPosition = at;
+        Point_at(at);
     }
+
+    /// <summary>The hint's size with the line under the plate, or beside it.</summary>
+    private Vector2 Size(bool wide) => wide
+        ? new Vector2(_plate_width + off_gap * 2 + _off_width, plate_height)
+        : new Vector2(MathF.Max(_plate_width, _off_width), plate_height + off_gap + off_height);
+
+    /// <summary>
+    /// Lays the plate and the line out and turns the plate's point toward what the hint speaks
+    /// of. With it below, the plate goes under the line; with it to the right, the plate goes right
+    /// of it: the point always leaves the plate's free side.
+    /// </summary>
+    private void Point_at(Vector2 at)
+    {
+        var size = Size(_wide);
+        var spot = HintPlacement.At(at, size);
+        var target = Centre(_anchor);
+        bool below = _anchor.Y >= spot.Top - 1f, above = _anchor.Top <= spot.Y + 1f, right = target.X > at.X;
+        Vector2 platePos, offPos;
+        if (_wide)
+        {
+            float side = right && !below && !above ? 1 : -1;
+            platePos = new Vector2((size.X - _plate_width) * 0.5f * side, 0);
+            offPos = new Vector2((size.X - _off_width) * 0.5f * -side, 0);
+        }
+        else
+        {
+            float side = below ? 1 : -1;
+            platePos = new Vector2(0, (size.Y - plate_height) * 0.5f * side);
+            offPos = new Vector2(0, (size.Y - off_height) * 0.5f * -side);
+        }
+        plate.AnchoredPosition = platePos;
+        off.AnchoredPosition = offPos;
+
+        float half = _plate_width * 0.5f, reach = half - plate_height * 0.5f;
+        var t = tail.Size;
+        if (below || above)
+        {
+            float x = Math.Clamp(target.X - (at.X + platePos.X), -reach, reach);
+            float edge = plate_height * 0.5f + t.Y * 0.5f - 5f;
+            tail.AnchoredPosition = new Vector2(x, below ? edge : -edge);
+            tail.Transform.LocalRotation = below ? Flipped : Quaternion.Identity;
+        }
+        else
+        {
+            float y = Math.Clamp(target.Y - (at.Y + platePos.Y), -plate_height * 0.2f, plate_height * 0.2f);
+            tail.AnchoredPosition = new Vector2((half + t.Y * 0.5f - 5f) * (right ? 1 : -1), y);
+            tail.Transform.LocalRotation = right ? TurnedRight : TurnedLeft;
+        }
+    }
+
+    private static readonly Quaternion Flipped = Vec.FromEuler(0, 0, 180), TurnedRight = Vec.FromEuler(0, 0, -90), TurnedLeft = Vec.FromEuler(0, 0, 90);
 
     private void Size_for(string text)
     {
         line.Text = text;
         float textWidth = HintTexts.Width(text, line_size);
-        float plateWidth = textWidth + 2 * padding + close_size + 12;
-        float offWidth = HintTexts.Width(HintTexts.Off_line, off_size) + 40;
-        _size = new Vector2(MathF.Max(plateWidth, offWidth), plate_height + off_gap + off_height);
-        hint.Size = _size;
-        plate.Size = new Vector2(plateWidth, plate_height);
-        plate.AnchoredPosition = new Vector2(0, -(_size.Y - plate_height) * 0.5f);
-        Lay_pieces(plate_left, plate_middle, plate_right, plateWidth, plate_height);
+        _plate_width = textWidth + 2 * padding + close_size + 12;
+        _off_width = HintTexts.Width(HintTexts.Off_line, off_size) + 40;
+        plate.Size = new Vector2(_plate_width, plate_height);
+        Lay_pieces(plate_left, plate_middle, plate_right, _plate_width, plate_height);
         line.Size = new Vector2(textWidth + 8, plate_height);
         line.AnchoredPosition = new Vector2(-(close_size + 12) * 0.5f, 0);
-        close_mark.AnchoredPosition = new Vector2(plateWidth * 0.5f - padding * 0.6f - close_size * 0.5f, 0);
-        off.Size = new Vector2(offWidth, off_height);
-        off.AnchoredPosition = new Vector2(0, (_size.Y - off_height) * 0.5f);
-        Lay_pieces(off_left, off_middle, off_right, offWidth, off_height);
+        close_mark.AnchoredPosition = new Vector2(_plate_width * 0.5f - padding * 0.6f - close_size * 0.5f, 0);
+        off.Size = new Vector2(_off_width, off_height);
+        Lay_pieces(off_left, off_middle, off_right, _off_width, off_height);
     }
 
     /// <summary>A plate's two ends keep their shape at its height; the middle stretches between them (overlapping a hair, so no seam shows).</summary>
@@ -438,11 +500,11 @@ public class MatchHints : SigleManger_Mono<MatchHints>
         return true;
     }
 
-    private RectF Hero_box()
-    {
-        var feet = hero.Position;
-        return Canvas_box(feet + new Vector3(-hero_half_width, -hero_below, 0), feet + new Vector3(hero_half_width, hero_above, 0));
-    }
+    private RectF Hero_box() => Figure_box(hero.Position);
+
+    /// <summary>The box of a figure the hero's size standing at <paramref name="feet"/>.</summary>
+    private RectF Figure_box(Vector3 feet) =>
+        Canvas_box(feet + new Vector3(-hero_half_width, -hero_below, 0), feet + new Vector3(hero_half_width, hero_above, 0));
 
     private RectF Boss_box(Game_Manager gm)
     {
