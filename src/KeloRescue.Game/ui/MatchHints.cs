@@ -130,25 +130,7 @@ public class MatchHints : SigleManger_Mono<MatchHints>
             bool held = ended || (frozen && !(kind == HintKind.Cards && panels.Panel_name == "Card_panel"));
             if (HintStore.Is_seen(HintTexts.Name(kind))) Leave();
             else if (Done(kind, gm, panels)) Seen_and_leave(kind);
-            else if (!held && Next_due(gm, panels, before: kind) is not null) Cut_short(kind);
-            else if (held) { }
-            else if (!Anchor(kind, gm, panels))
-            {
-                // What it speaks of has gone from view: it waits a moment for it, then gives way.
-                _missing += dt;
-                if (_missing >= Tuning.HintGap) Cut_short(kind);
-            }
-            else
-            {
-                _missing = 0f;
-                _shown += dt;
-                showing = true;
-                if (_shown >= Tuning.HintShowFor)
-                {
-                    Seen_and_leave(kind);
-                    showing = false;
-                }
-            }
+            else if (!held) showing = Keep_showing(kind, gm, panels, dt);
         }
 
         if (_current is null && !ended)
@@ -163,6 +145,28 @@ public class MatchHints : SigleManger_Mono<MatchHints>
 
         Fade(showing, dt);
         if (showing) Lay_out();
+    }
+
+    /// <summary>A frame of the hint on screen; false when it gives way (to a more pressing one, or for lack of what it speaks of) or has had its time.</summary>
+    private bool Keep_showing(HintKind kind, Game_Manager gm, Panel_Manager panels, float dt)
+    {
+        if (Next_due(gm, panels, before: kind) is not null)
+        {
+            Cut_short(kind);
+            return false;
+        }
+        if (!Anchor(kind, gm, panels))
+        {
+            // What it speaks of has gone from view: it waits a moment for it, then gives way.
+            _missing += dt;
+            if (_missing >= Tuning.HintGap) Cut_short(kind);
+            return false;
+        }
+        _missing = 0f;
+        _shown += dt;
+        if (_shown < Tuning.HintShowFor) return true;
+        Seen_and_leave(kind);
+        return false;
     }
 
     private void Seen_and_leave(HintKind kind)

@@ -142,6 +142,7 @@ public sealed class MatchHintTests : IDisposable
     private static IEnumerable<Widget> Subject_widgets(HintKind kind)
     {
         if (Input_manager_joystick() is { Owner.ActiveInTree: true } stick) yield return stick;
+        yield return KeloRescue.Game.core.GameContext.Scene.Objects.First(o => o.Name == "settings").Get<ImageWidget>()!;
         var gm = Match.Gm;
         switch (kind)
         {
