@@ -143,6 +143,9 @@ public class MatchHints : SigleManger_Mono<MatchHints>
             }
         }
 
+        // Over a panel a hint goes at once, not in a fade: it would stand over the panel's buttons
+        // and take their presses while it faded.
+        if (frozen && !(_current == HintKind.Cards && !_leaving && panels.Panel_name == "Card_panel")) _opacity = 0f;
         Fade(showing, dt);
         if (showing) Lay_out();
     }
@@ -224,6 +227,8 @@ public class MatchHints : SigleManger_Mono<MatchHints>
         bool active = _opacity > 0f;
         if (hint.Owner.Active != active) hint.Owner.Active = active;
         hint.Opacity = _opacity;
+        // Only the hint at hand takes a click: one on its way out lets it through to what is under it.
+        plate.AcceptsPointer = off.AcceptsPointer = visible;
     }
 
     /// <summary>The first hint not yet seen that is due now, among those that go before <paramref name="before"/> (all when none).</summary>

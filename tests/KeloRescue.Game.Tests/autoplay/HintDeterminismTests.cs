@@ -12,7 +12,6 @@ namespace KeloRescue.Game.Tests.autoplay;
 /// </summary>
 public sealed class HintDeterminismTests : IDisposable
 {
-    private const ulong Seed = 5;
     private readonly List<string> _dirs = new();
 
     public void Dispose()
@@ -30,8 +29,8 @@ public sealed class HintDeterminismTests : IDisposable
         return dir;
     }
 
-    private static HeadlessHost Host(string dir) => new(rt => GameBoot.Start(rt, KeloRescue.Game.scenes.SampleScene.Name),
-        new HeadlessOptions { Seed = Seed, DataDirectory = dir, BuildDrawList = false });
+    private static HeadlessHost Host(ulong seed, string dir) => new(rt => GameBoot.Start(rt, KeloRescue.Game.scenes.SampleScene.Name),
+        new HeadlessOptions { Seed = seed, DataDirectory = dir, BuildDrawList = false });
 
     /// <summary>
     /// Acts on the hints as a player might, between the bot's frames: clicks away the first ones it
@@ -76,17 +75,20 @@ public sealed class HintDeterminismTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_match_with_hints_clicked_away_and_turned_off_ends_as_the_same_match_without_them_and_replays_without_them()
+    [Theory]
+    [InlineData(5ul)]
+    // The door's hint, fading out as the cards opened, stood over the card the bot pressed.
+    [InlineData(2ul)]
+    public void A_match_with_hints_clicked_away_and_turned_off_ends_as_the_same_match_without_them_and_replays_without_them(ulong seed)
     {
         string fresh = Dir();
         var player = new HintPlayer();
         MatchResult withHints;
         byte[] file;
-        using (var host = Host(fresh))
+        using (var host = Host(seed, fresh))
         {
             var recording = new MatchRecording(host.Runtime, "none");
-            withHints = MatchRunner.Play(host, Seed, untilStage2: false, afterFrame: h =>
+            withHints = MatchRunner.Play(host, seed, untilStage2: false, afterFrame: h =>
             {
                 player.After_frame(h);
                 recording.After_frame();
@@ -102,12 +104,12 @@ public sealed class HintDeterminismTests : IDisposable
         const string allSeen = "{\"Seen\":[],\"Off\":true}";
         string seen = Dir(allSeen);
         MatchResult without;
-        using (var host = Host(seen)) without = MatchRunner.Play(host, Seed, untilStage2: false);
+        using (var host = Host(seed, seen)) without = MatchRunner.Play(host, seed, untilStage2: false);
         Assert.Equal(withHints, without);
         Assert.Equal(allSeen, File.ReadAllText(Path.Combine(seen, HintStore.FileName)));
 
         var replay = MatchReplay.Read(file);
-        using var watch = Host(Dir());
+        using var watch = Host(seed, Dir());
         var replayed = MatchReplay.Play(watch.Runtime, replay);
         Assert.Equal(withHints, replayed);
         Assert.True(MatchReplay.Matches(replay, replayed));

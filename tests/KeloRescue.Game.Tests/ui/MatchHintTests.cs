@@ -333,18 +333,39 @@ public sealed class MatchHintTests : IDisposable
         Assert.True(Directory.Exists(HintsFile));
     }
 
-    // A hint is held back, not used up, while a panel freezes the match; it cannot be read then.
-    [Fact]
-    public void The_settings_hide_a_hint_without_spending_its_time()
+    public static TheoryData<string, Action> Panels => new()
+    {
+        { "the settings", () => Match.Panels.Open_Setting_panel() },
+        // The door's hint is done then: it goes for good.
+        { "the cards, the door touched", () => Match.Panels.Open_Card_panel(kelo_type.善良柯洛, kelo_type.露诺) },
+    };
+
+    // A hint fading out over a panel stood over the cards and took the bot's press of one, so the
+    // match went another way with hints than without (seed 2). Over a panel a hint goes at once,
+    // and it is held back, not used up: it cannot be read there.
+    [Theory]
+    [MemberData(nameof(Panels))]
+    public void A_panel_takes_the_hint_away_at_once_and_the_settings_hold_it_without_spending_its_time(string panel, Action open)
     {
         using var host = Quiet();
         Match.DoorAt(new Vector2(3, 1.5f));
         Assert.True(host.StepUntil(() => Shows(HintKind.Door), 2f));
-        Match.Panels.Open_Setting_panel();
-        host.StepSeconds(Tuning.HintShowFor + 1);
-        Assert.False(Hints.hint.Owner.ActiveInTree);
-        Assert.Null(Stored());
+        var at = Hints.Shown_at;
 
+        open();
+        host.Step();
+        Assert.False(Hints.hint.Owner.ActiveInTree, $"the hint stays over {panel}");
+        host.Runtime.Widgets.RefreshLayout();
+        var under = host.Runtime.Widgets.WidgetAt(new Vector2(at.X + at.Width * 0.5f, at.Y + at.Height * 0.5f));
+        Assert.True(under != Hints.plate && under != Hints.off, $"a press there still goes to the hint over {panel}");
+
+        host.StepSeconds(Tuning.HintShowFor + 1);
+        if (panel != "the settings")
+        {
+            Assert.Contains("door", Stored()!.Seen);
+            return;
+        }
+        Assert.Null(Stored());
         Match.Panels.Close_Cur_panel();
         Assert.True(host.StepUntil(() => Shows(HintKind.Door), 1f));
     }
