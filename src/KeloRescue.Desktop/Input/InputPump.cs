@@ -107,6 +107,7 @@ internal sealed class InputPump : IDisposable
         _input.SetKey(Key.PadA, on && pad.Buttons.A == ButtonState.Pressed);
         _input.SetKey(Key.PadB, on && pad.Buttons.B == ButtonState.Pressed);
         _input.SetKey(Key.PadStart, on && pad.Buttons.Start == ButtonState.Pressed);
+        _input.SetKey(Key.PadY, on && pad.Buttons.Y == ButtonState.Pressed);
     }
 
     public void Dispose() => _watch?.Dispose();

@@ -34,6 +34,7 @@ internal static class KeyMap
         Keys.F11 => Key.F11,
         Keys.LeftAlt => Key.LeftAlt,
         Keys.RightAlt => Key.RightAlt,
+        Keys.H => Key.H,
         _ => null,
     };
 }

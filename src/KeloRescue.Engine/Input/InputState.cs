@@ -10,7 +10,10 @@ namespace KeloRescue.Engine.Input;
 /// </summary>
 public sealed class InputState
 {
-    private const int KeyCount = (int)Key.PadStart + 1;
+    /// <summary>The highest key there is: a recorded key beyond it is damage.</summary>
+    public const Key LastKey = Key.PadY;
+
+    private const int KeyCount = (int)LastKey + 1;
 
     /// <summary>Pointer edges kept per frame; past this the oldest pair is dropped (the held state stays right).</summary>
     public const int MaxPointerEdges = 16;

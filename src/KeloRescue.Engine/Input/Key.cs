@@ -28,4 +28,6 @@ public enum Key
     PadA,
     PadB,
     PadStart,
+    H,
+    PadY,
 }

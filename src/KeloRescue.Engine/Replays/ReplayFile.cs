@@ -162,7 +162,7 @@ public static class ReplayFile
                     case ReplayOp.Frame: r.ReadSingle(); frames++; break;
                     case ReplayOp.FrameAgain: frames++; break;
                     case ReplayOp.Key:
-                        if (r.ReadByte() > (byte)Input.Key.PadStart) throw Damaged("its entries make no sense");
+                        if (r.ReadByte() > (byte)Input.InputState.LastKey) throw Damaged("its entries make no sense");
                         r.ReadByte();
                         break;
                     case ReplayOp.Stick: r.ReadSingle(); r.ReadSingle(); break;

@@ -84,6 +84,7 @@ public sealed class KeloBot
 
     public void Drive(GameRuntime runtime)
     {
+        GameContext.Bot_driving = true;
         var input = runtime.Input;
         if (_pointerHeld)
         {

@@ -26,11 +26,18 @@ public static class MatchReplay
         return replay;
     }
 
+    /// <summary>Starts playing a replay back on a runtime that has loaded its scene with its seed; the caller runs the frames.</summary>
+    public static ReplayPlayer Begin(Replay replay)
+    {
+        GameContext.Watching_replay = true;
+        return replay.Play();
+    }
+
     /// <summary>Plays every recorded frame on a runtime that has loaded the replay's scene with its seed.</summary>
     public static MatchResult Play(GameRuntime runtime, Replay replay)
     {
         var match = Game_Manager.Instance;
-        var player = replay.Play();
+        var player = Begin(replay);
         while (player.Next(runtime, out float delta)) runtime.RunFrame(delta);
         return Result(replay, player.FramesPlayed, match);
     }

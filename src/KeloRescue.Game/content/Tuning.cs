@@ -98,6 +98,20 @@ public static class Tuning
     /// <summary>The keyboard's focus ring: corner size and how far it stands outside the focused widget (canvas units).</summary>
     public const float FocusRingCorner = 44f, FocusRingOutset = 14f;
 
+    // First-match hints (real seconds: the card hint shows while the match is frozen).
+    /// <summary>How long a hint stays up unless what it speaks of is done first, and how long it must have been up to count as seen when something cuts it short (s).</summary>
+    public const float HintShowFor = 6f, HintSeenAfter = 1.5f;
+    /// <summary>Fade in and out of a hint, and the pause before the next one (s).</summary>
+    public const float HintFadeIn = 0.2f, HintFadeOut = 0.3f, HintGap = 0.8f;
+    /// <summary>The meter's hint comes once the meter reaches this (percent): about 16 s into a match with no hit taken.</summary>
+    public const float HintMeterAt = 8f;
+    /// <summary>The second stage's hint comes this long after the stage change, once its banner has gone (s of game time).</summary>
+    public const float HintStageTwoAfter = 3f;
+    /// <summary>Where hints may stand on the 1920x1080 canvas: clear of the screen's edges and of the safe room's panel on the right.</summary>
+    public static readonly RectF HintArea = new(24, 24, 1470, 1032);
+    /// <summary>A hint keeps this far from what it speaks of, and from the display, the stick and the hero (canvas units).</summary>
+    public const float HintMargin = 16f;
+
     // Enemies.
     /// <summary>Chase speed of an ordinary enemy and of the monster (units per second, the navigation agent's own).</summary>
     public const float EnemySpeed = 3.2f, MonsterSpeed = 3.6f;

@@ -16,8 +16,9 @@ internal static class HudBuilder
 {
     private static readonly Vector2 TopLeft = new(0, 0);
 
+    /// <summary>The display as the match needs it; <paramref name="Meter"/>, <paramref name="RescueBar"/> and <paramref name="Banner"/> are what the first-match hints point at or keep clear of.</summary>
     public sealed record Built(SceneObject Root, SceneObject JoyPart, JoystickWidget Joystick, TextWidget GoodCount, TextWidget BadCount, HudFade Fade,
-        Widget SafeRoomHeader, Widget SafeRoomTitle);
+        Widget SafeRoomHeader, Widget SafeRoomTitle, Widget Meter, Widget RescueBar, Widget Banner);
 
     public static Built Build(SceneKit kit, Game_Manager gm, Func<Panel_Manager> panels)
     {
@@ -118,7 +119,7 @@ internal static class HudBuilder
         gm.change_state_anim = anim;
         var fade = canvas.Add<HudFade>();
         fade.groups.AddRange(new Widget[] { meter, save, boss, clock, gear });
-        return new Built(canvas, joyPart, stick, good, bad, fade, headerWidget, title);
+        return new Built(canvas, joyPart, stick, good, bad, fade, headerWidget, title, meter, save, plate);
     }
 
     private static readonly Vector2 BarGroup = new(620, 116);

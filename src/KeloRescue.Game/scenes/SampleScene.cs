@@ -95,5 +95,8 @@ public static class SampleScene
         input.joy_part = hud.JoyPart;
 
         managers.Add<Exception_handle>().IsHandler = true;
+
+        // Last, so the hints add nothing ahead of what the match itself makes.
+        HintBuilder.Build(kit, hud, panels.Panels, player.Transform, rig.Camera);
     }
 }

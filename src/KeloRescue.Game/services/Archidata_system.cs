@@ -11,12 +11,17 @@ public static class Archidata_system
     // or the next start would replace the player's values with defaults.
     private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
 
-    /// <summary>Writes the record, replacing the file (atomically); a failed write is ignored.</summary>
+    /// <summary>Writes a record once to nowhere, so its first real save, in the middle of play, has nothing left to work out.</summary>
+    public static void Prepare<T>(T sample) => JsonSerializer.Serialize(sample, Json);
+
+    /// <summary>Writes the record, replacing the file (atomically); a failed write is ignored, and with nowhere to write nothing is done.</summary>
     public static void Save(string saveFileName, object data)
     {
+        var storage = GameContext.Runtime.Storage;
+        if (!storage.CanWrite) return;
         try
         {
-            GameContext.Runtime.Storage.WriteText(saveFileName, JsonSerializer.Serialize(data, data.GetType(), Json));
+            storage.WriteText(saveFileName, JsonSerializer.Serialize(data, data.GetType(), Json));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -27,14 +32,19 @@ public static class Archidata_system
     /// The record, or none. A missing file is an ordinary line in the log; one that is there but
     /// cannot be used is a warning (neither opens the error panel).
     /// </summary>
-    public static T? Load<T>(string saveFileName) where T : class
+    public static T? Load<T>(string saveFileName) where T : class => Load<T>(saveFileName, out _);
+
+    /// <summary>The record, or none; <paramref name="missing"/> tells a file that is not there from one that cannot be used.</summary>
+    public static T? Load<T>(string saveFileName, out bool missing) where T : class
     {
         var log = GameContext.Runtime.Log;
+        missing = false;
         try
         {
             var read = GameContext.Runtime.Storage.ReadBytes(saveFileName);
             if (read.IsMissing)
             {
+                missing = true;
                 log.Info(read.Error!);
                 return null;
             }
