@@ -51,6 +51,7 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
     private long _allocatedAtStart;
     private float _frameSeconds;
     private bool _stepping = true;
+    private bool _hadFocus;
 
     public KeloGame(GameRuntime runtime, HostSettings settings, byte[] font)
     {
@@ -123,6 +124,7 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
         _frameSeconds = FixedFrames ? (_frames == 0 ? 0f : 1f / Math.Max(1, _runtime.Clock.TargetFrameRate)) : measured;
         FirstFrameRan = true;
 
+        FollowFocus();
         bool step = IsActive || _runtime.Clock.RunInBackground || FixedFrames;
         if (step != _stepping) OnSteppingChanged(step);
         if (step)
@@ -244,16 +246,32 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
     private void OnSteppingChanged(bool step)
     {
         _stepping = step;
-        // A replay's input is its own: letting go of keys here would be one more input it never had.
-        if (_replay is not null) return;
         var audio = _runtime.Audio.Backend as StreamingAudioBackend;
-        if (step)
+        if (step) audio?.ResumeSuspended();
+        else audio?.Suspend();
+    }
+
+    /// <summary>
+    /// Tells the game when the window loses or regains the focus, letting go of every key first so
+    /// none is left held when it comes back. Only a person's play hears it: the bot, a replay (whose
+    /// focus changes are its own) and a fixed-frame run go on as they would anywhere.
+    /// </summary>
+    private void FollowFocus()
+    {
+        if (_autoplay is not null || _replay is not null || FixedFrames) return;
+        var input = _runtime.Input;
+        if (IsActive)
         {
-            audio?.ResumeSuspended();
+            if (!_hadFocus || !input.HasFocus) _runtime.Log.Info("the window has the focus");
+            _hadFocus = true;
+            input.SetFocus(true);
             return;
         }
-        _runtime.Input.ReleaseAll();
-        audio?.Suspend();
+        // A window that never had the focus (a bare X server, the pointer elsewhere) has not lost it.
+        if (!_hadFocus || !input.HasFocus) return;
+        input.ReleaseAll();
+        input.SetFocus(false);
+        _runtime.Log.Info("the window lost the focus");
     }
 
     private void OnKey(Microsoft.Xna.Framework.Input.Keys key, bool down)

@@ -135,7 +135,7 @@ public static class ReplayFile
                         break;
                     case ReplayOp.Stick: r.ReadSingle(); r.ReadSingle(); break;
                     case ReplayOp.Pointer: r.ReadSingle(); r.ReadSingle(); r.ReadByte(); break;
-                    case ReplayOp.PointerButton: r.ReadByte(); break;
+                    case ReplayOp.PointerButton or ReplayOp.Focus: r.ReadByte(); break;
                     case ReplayOp.Screen: r.ReadInt32(); r.ReadInt32(); break;
                     case ReplayOp.End:
                         var ending = new ReplayEnding(r.ReadInt32(), r.ReadString(), r.ReadString());
