@@ -46,6 +46,8 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
     /// <summary>After a replay's last frame the window stays this long (s), so its end can be seen.</summary>
     public const float ReplayHold = 3f;
     private const int MomentSettleFrames = 45;
+    /// <summary>A frozen match (panels open) changes too little to be drawn more often than this (frames a second).</summary>
+    public const int StillFrameRate = 60;
     private int _momentFrames;
     private long _frames;
     private long _allocatedAtStart;
@@ -62,7 +64,8 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
         {
             PreferredBackBufferWidth = settings.WindowSize.Width,
             PreferredBackBufferHeight = settings.WindowSize.Height,
-            SynchronizeWithVerticalRetrace = false,
+            // Screenshot and frame-limited runs go as fast as they can; a person's window waits for the display where it can.
+            SynchronizeWithVerticalRetrace = settings.FrameLimit is null,
             HardwareModeSwitch = false,
             GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
         };
@@ -113,12 +116,15 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
         if (_settings.TestCard) _runtime.Atlas = TestCard.CreateAtlas();
         if (_settings.DrawOffscreen) _offscreen = new OffscreenTarget(GraphicsDevice);
         _modes.SyncScreen();
+        if (!FixedFrames) _pacer.Probe(SdlDisplay.RefreshRate(Window.Handle));
         base.LoadContent();
     }
 
     protected override void Update(GameTime gameTime)
     {
-        float measured = _pacer.NextFrame(FixedFrames ? 0 : _runtime.Clock.TargetFrameRate);
+        float measured = _pacer.NextFrame(FixedFrames ? 0 : PacedRate());
+        if (_pacer.SwapInterval is { } interval) SdlDisplay.SetSwapInterval(interval);
+        if (_pacer.JustProbed) LogPacing();
         _work.Restart();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         _frameSeconds = FixedFrames ? (_frames == 0 ? 0f : 1f / Math.Max(1, _runtime.Clock.TargetFrameRate)) : measured;
@@ -218,6 +224,29 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
         _stats.Add(_frameSeconds, _work.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart);
     }
 
+    /// <summary>The frame rate asked for: the game's own, but no more than a still picture needs while time stands.</summary>
+    private int PacedRate()
+    {
+        var clock = _runtime.Clock;
+        return clock.TimeScale == 0 ? Math.Min(StillFrameRate, clock.TargetFrameRate) : clock.TargetFrameRate;
+    }
+
+    private void LogPacing()
+    {
+        var (off, on) = _pacer.Measured;
+        string how = _pacer.DisplayPaces
+            ? $"paced by the display's vsync ({_pacer.RefreshRate} Hz)"
+            : $"paced by the game, at most {_runtime.Clock.TargetFrameRate} a second and {StillFrameRate} while time stands (the display does not hold the swap)";
+        _runtime.Log.Info($"frames: {how}; an unpaced frame took {off * 1000:0.0} ms with vsync off and {on * 1000:0.0} ms with it on");
+    }
+
+    private void ToggleFullScreen()
+    {
+        _modes.ToggleFullScreen();
+        // Another mode may swap differently (a compositor steps aside for a full screen).
+        if (!FixedFrames) _pacer.Probe(SdlDisplay.RefreshRate(Window.Handle));
+    }
+
     private void Miss(string why)
     {
         MomentMissed ??= why;
@@ -279,18 +308,18 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
         if (_replay is not null)
         {
             // Watching, the keys work the window only.
-            if (down && key == Microsoft.Xna.Framework.Input.Keys.F11) _modes.ToggleFullScreen();
+            if (down && key == Microsoft.Xna.Framework.Input.Keys.F11) ToggleFullScreen();
             else if (down && key == Microsoft.Xna.Framework.Input.Keys.F3) _overlay.Toggle();
             return;
         }
         bool altEnter = key == Microsoft.Xna.Framework.Input.Keys.Enter && _input.AltHeld;
         if (altEnter)
         {
-            if (down) _modes.ToggleFullScreen();
+            if (down) ToggleFullScreen();
             return;
         }
         if (!_input.OnKeyEvent(key, down)) return;
-        if (key == Microsoft.Xna.Framework.Input.Keys.F11) _modes.ToggleFullScreen();
+        if (key == Microsoft.Xna.Framework.Input.Keys.F11) ToggleFullScreen();
         else if (key == Microsoft.Xna.Framework.Input.Keys.F3) _overlay.Toggle();
     }
 
