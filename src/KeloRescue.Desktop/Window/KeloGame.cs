@@ -54,6 +54,7 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
     private float _frameSeconds;
     private bool _stepping = true;
     private bool _hadFocus;
+    private (int, int, int BackBufferWidth, int BackBufferHeight, bool FullScreen) _windowShown;
 
     public KeloGame(GameRuntime runtime, HostSettings settings, byte[] font)
     {
@@ -73,7 +74,7 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         Window.Title = Title;
         _modes = new WindowModes(Window, _graphics, runtime.Screen);
-        _input = new InputPump(runtime.Input, Window);
+        _input = new InputPump(runtime.Input, Window, runtime.Log);
         Window.KeyDown += (_, e) => OnKey(e.Key, down: true);
         Window.KeyUp += (_, e) => OnKey(e.Key, down: false);
     }
@@ -164,6 +165,7 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
             if (_settings.ShotMoment is not { } awaited) Exit();
             else if (_momentFrames == 0 || _runtime.QuitRequested) Miss($"the match ended before the moment '{awaited}' came, so no screenshot was saved");
         }
+        LogWindowChange();
         _allocatedAtStart = allocated;
         base.Update(gameTime);
     }
@@ -229,6 +231,17 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
     {
         var clock = _runtime.Clock;
         return clock.TimeScale == 0 ? Math.Min(StillFrameRate, clock.TargetFrameRate) : clock.TargetFrameRate;
+    }
+
+    /// <summary>Says the window's size and mode, and the picture's size, each time one changes (what window tests wait on).</summary>
+    private void LogWindowChange()
+    {
+        var client = Window.ClientBounds;
+        var buffer = GraphicsDevice.PresentationParameters;
+        var shown = (client.Width, client.Height, buffer.BackBufferWidth, buffer.BackBufferHeight, _modes.FullScreen);
+        if (shown == _windowShown) return;
+        _windowShown = shown;
+        _runtime.Log.Info($"window: {client.Width}x{client.Height}{(shown.FullScreen ? " full screen" : "")}, picture {shown.BackBufferWidth}x{shown.BackBufferHeight}");
     }
 
     private void LogPacing()

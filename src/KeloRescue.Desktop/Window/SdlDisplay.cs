@@ -30,6 +30,27 @@ internal static class SdlDisplay
         }
     }
 
+    /// <summary>Where the window's display lies on the desktop, in pixels; null when SDL cannot say.</summary>
+    public static Microsoft.Xna.Framework.Rectangle? Bounds(IntPtr window)
+    {
+        try
+        {
+            int index = SDL_GetWindowDisplayIndex(window);
+            if (index < 0 || SDL_GetDisplayBounds(index, out var r) != 0 || r.W <= 0 || r.H <= 0) return null;
+            return new Microsoft.Xna.Framework.Rectangle(r.X, r.Y, r.W, r.H);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct SdlRect
+    {
+        public int X, Y, W, H;
+    }
+
     /// <summary>Whether the swap waits for the display's refresh (1) or not (0), for the window's current GL context.</summary>
     public static void SetSwapInterval(int interval)
     {
@@ -48,5 +69,11 @@ internal static class SdlDisplay
 
     [DllImport(SdlLibrary)]
     private static extern int SDL_GL_SetSwapInterval(int interval);
+
+    [DllImport(SdlLibrary)]
+    private static extern int SDL_GetWindowDisplayIndex(IntPtr window);
+
+    [DllImport(SdlLibrary)]
+    private static extern int SDL_GetDisplayBounds(int index, out SdlRect bounds);
 #pragma warning restore SYSLIB1054
 }

@@ -23,15 +23,38 @@ public sealed class VirtualScreen : IDisposable
             SkipReason = "no display: DISPLAY is not set and Xvfb is not installed (apt-get install xvfb)";
             return;
         }
-        for (int number = 90; number < 190 && _xvfb is null; number++)
+        _xvfb = StartXvfb(out string? started);
+        Display = started;
+        if (Display is null) SkipReason = "Xvfb is installed but could not be started on a free display";
+    }
+
+    public static bool XvfbInstalled => File.Exists(XvfbBinary);
+
+    /// <summary>An Xvfb of 1920x1080 on the first free display number from 90; null when none would start.</summary>
+    internal static Process? StartXvfb(out string? display)
+    {
+        display = null;
+        if (!XvfbInstalled) return null;
+        for (int number = 90; number < 190; number++)
         {
             if (InUse(number)) continue;
             var started = TryStart(number);
             if (started is null) continue;
-            _xvfb = started;
-            Display = ":" + number;
+            display = ":" + number;
+            return started;
         }
-        if (Display is null) SkipReason = "Xvfb is installed but could not be started on a free display";
+        return null;
+    }
+
+    /// <summary>Asks the process to stop as a server would be asked, and kills it if it does not.</summary>
+    internal static void Stop(Process process)
+    {
+        if (!process.HasExited)
+        {
+            if (Terminate(process.Id) != 0 || !process.WaitForExit(5000)) process.Kill();
+            process.WaitForExit(5000);
+        }
+        process.Dispose();
     }
 
     public string? Display { get; }
@@ -82,15 +105,9 @@ public sealed class VirtualScreen : IDisposable
 
     private static int Terminate(int pid) => SendSignal(pid, 15);
 
+    // Asked to stop, Xvfb removes its lock and socket; killed, it leaves them behind.
     public void Dispose()
     {
-        if (_xvfb is null) return;
-        if (!_xvfb.HasExited)
-        {
-            // Asked to stop, Xvfb removes its lock and socket; killed, it leaves them behind.
-            if (Terminate(_xvfb.Id) != 0 || !_xvfb.WaitForExit(5000)) _xvfb.Kill();
-            _xvfb.WaitForExit(5000);
-        }
-        _xvfb.Dispose();
+        if (_xvfb is not null) Stop(_xvfb);
     }
 }
