@@ -5,10 +5,10 @@ namespace KeloRescue.Desktop.Tests;
 /// <summary>
 /// A real controller's way through SDL and MonoGame, with SDL's virtual joystick plugged into the
 /// game's own process by a startup hook (no kernel device is needed): the privacy notice, the day's
-/// sign-in, the menu's start, a door reached with the stick, a card, the settings and back.
+/// sign-in, the menu's start, a door reached with the stick, a card, the settings and back. On a
+/// screen of its own, so the focus it gives the window is not taken by another test's.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public class ControllerTests(VirtualScreen screen) : IClassFixture<VirtualScreen>
+public class ControllerTests(PrivateScreen screen) : IClassFixture<PrivateScreen>
 {
     private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(60);
     private const int A = 0, B = 1, Start = 6;
@@ -30,16 +30,20 @@ public class ControllerTests(VirtualScreen screen) : IClassFixture<VirtualScreen
         foreach (string line in new[] { "the window has the focus", "gamepad connected: ", "policyShow" })
             Assert.True(game.WaitFor(line, Deadline), $"no '{line}':\n{game.Output}");
 
-        // A agrees to the notice; B puts the day's sign-in away; A on the focused start button.
+        // A agrees to the notice; B puts away the day's sign-in, which greets a new player with its
+        // glowing day in focus; A on the menu's start. Each waits for the focus to be where it acts.
+        Assert.True(game.WaitFor("focus: agree in policy", Deadline), game.Output);
+        int menu = game.Mark;
         Press(game, A);
-        Assert.True(game.WaitFor("scene 'Home' loaded", Deadline), "A on the notice did not open the menu:\n" + game.Output);
+        Assert.True(game.WaitFor("focus: guang in 签到", Deadline, menu), "A on the notice did not open the menu and its sign-in:\n" + game.Output);
         Press(game, B);
+        Assert.True(game.WaitFor("focus: start in Menu", Deadline, menu), "B did not put the sign-in away:\n" + game.Output);
         Press(game, A);
-        Assert.True(game.WaitFor("scene 'SampleScene' loaded", Deadline), "B and A on the menu did not start a match:\n" + game.Output);
+        Assert.True(game.WaitFor("scene 'SampleScene' loaded", Deadline, menu), "A on start did not start a match:\n" + game.Output);
 
         int steered = game.Mark;
         game.Send("door");
-        Assert.True(game.WaitFor("panel 'Card_panel' opened", Deadline, steered), "the stick did not take the player to a door:\n" + game.Output);
+        Assert.True(game.WaitFor("focus: Card_image in card_panel", Deadline, steered), "the stick did not take the player to a door:\n" + game.Output);
         // The cards come in with a flourish and take A once it is over.
         for (int tries = 0; tries < 20 && !game.WaitFor("panel 'Card_panel' closed", TimeSpan.FromSeconds(0.5), steered); tries++) Press(game, A);
         Assert.True(game.WaitFor("panel 'Card_panel' closed", TimeSpan.Zero, steered), "A did not choose a card:\n" + game.Output);

@@ -12,7 +12,7 @@ namespace KeloRescue.Desktop.Tests;
 /// settings with the arrow key held at that moment let go; the match, recorded, replays to the
 /// same end. On a bare X server, full screen covers the screen instead of cropping the picture.
 /// </summary>
-public class WindowManagerTests(WindowManagerScreen screen) : IClassFixture<WindowManagerScreen>
+public class WindowManagerTests(WindowManagerScreen screen, PrivateScreen bare) : IClassFixture<WindowManagerScreen>, IClassFixture<PrivateScreen>
 {
     private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(60);
     private const string Windowed = "window: 1280x720, picture 1280x720";
@@ -59,27 +59,19 @@ public class WindowManagerTests(WindowManagerScreen screen) : IClassFixture<Wind
     [SkippableFact]
     public void Without_a_window_manager_full_screen_covers_the_screen_and_comes_back()
     {
-        Skip.If(!VirtualScreen.XvfbInstalled, "Xvfb is not installed (apt-get install xvfb)");
+        Skip.If(bare.Display is null, bare.SkipReason);
         Skip.If(X11Tools.Xdotool is null, X11Tools.NoXdotool);
-        var bare = VirtualScreen.StartXvfb(out string? display);
-        Skip.If(bare is null || display is null, "Xvfb could not be started on a free display");
-        try
-        {
-            using var data = new TemporaryFolder();
-            using var game = GameProcess.Start(["--scene", "Home", "--size", "1280x720", "--seed", "3", "--data-dir", data.Path, "--verbose"],
-                new Dictionary<string, string?> { ["DISPLAY"] = display });
-            Assert.True(game.WaitFor(Windowed, Deadline), game.Output);
-            string window = X11Tools.Window(display, "Kelo Rescue");
-            // No manager hands out the focus: the keys go to the window that is given it.
-            X11Tools.Xdo(display, "windowfocus", "--sync", window);
-            Assert.True(game.WaitFor("the window has the focus", Deadline), game.Output);
+        string display = bare.Display!;
+        using var data = new TemporaryFolder();
+        using var game = GameProcess.Start(["--scene", "Home", "--size", "1280x720", "--seed", "3", "--data-dir", data.Path, "--verbose"],
+            new Dictionary<string, string?> { ["DISPLAY"] = display });
+        Assert.True(game.WaitFor(Windowed, Deadline), game.Output);
+        string window = X11Tools.Window(display, "Kelo Rescue");
+        // No manager hands out the focus: the keys go to the window that is given it.
+        X11Tools.Xdo(display, "windowfocus", "--sync", window);
+        Assert.True(game.WaitFor("the window has the focus", Deadline), game.Output);
 
-            ToggleFullScreenTwice(game, display, window);
-        }
-        finally
-        {
-            VirtualScreen.Stop(bare);
-        }
+        ToggleFullScreenTwice(game, display, window);
     }
 
     /// <summary>F11, then Alt+Enter: each fills the screen, window and picture alike, and then gives the window back.</summary>

@@ -66,6 +66,17 @@ internal sealed class FocusNavigator
             try { back(); }
             catch (Exception ex) { widgets.LogException(ex); }
         }
+        SayWhereTheFocusIs(widgets, top);
+    }
+
+    private Widget? _said;
+
+    // A line each time the focus moves (the log's info, seen with --verbose): where keys and pads will act.
+    private void SayWhereTheFocusIs(WidgetSystem widgets, FocusGroup top)
+    {
+        if (top.Focused == _said) return;
+        _said = top.Focused;
+        if (_said is not null) widgets.LogInfo($"focus: {_said.Owner.Name} in {top.Owner.Name}");
     }
 
     /// <summary>The group whose items were laid out last: the one drawn on top.</summary>

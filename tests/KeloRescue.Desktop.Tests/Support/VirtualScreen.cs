@@ -35,16 +35,22 @@ public sealed class VirtualScreen : IDisposable
     {
         display = null;
         if (!XvfbInstalled) return null;
-        for (int number = 90; number < 190; number++)
+        // Fixtures of classes that run side by side start their servers one at a time.
+        lock (Starting)
         {
-            if (InUse(number)) continue;
-            var started = TryStart(number);
-            if (started is null) continue;
-            display = ":" + number;
-            return started;
+            for (int number = 90; number < 190; number++)
+            {
+                if (InUse(number)) continue;
+                var started = TryStart(number);
+                if (started is null) continue;
+                display = ":" + number;
+                return started;
+            }
         }
         return null;
     }
+
+    private static readonly object Starting = new();
 
     /// <summary>Asks the process to stop as a server would be asked, and kills it if it does not.</summary>
     internal static void Stop(Process process)
@@ -80,6 +86,18 @@ public sealed class VirtualScreen : IDisposable
         }
     }
 
+    private static int? Owner(int number)
+    {
+        try
+        {
+            return int.TryParse(File.ReadAllText($"/tmp/.X{number}-lock").Trim(), out int pid) ? pid : null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     private static Process? TryStart(int number)
     {
         var start = new ProcessStartInfo(XvfbBinary) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
@@ -92,7 +110,8 @@ public sealed class VirtualScreen : IDisposable
         var waited = Stopwatch.StartNew();
         while (waited.Elapsed < TimeSpan.FromSeconds(15))
         {
-            if (File.Exists($"/tmp/.X11-unix/X{number}")) return process;
+            // The socket may be another server's that won the number first: the lock names the owner.
+            if (File.Exists($"/tmp/.X11-unix/X{number}") && Owner(number) == process.Id) return process;
             if (process.WaitForExit(50)) break;
         }
         if (!process.HasExited) process.Kill();

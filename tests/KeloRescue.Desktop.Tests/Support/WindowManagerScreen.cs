@@ -4,30 +4,24 @@ using KeloRescue.Desktop.Window;
 namespace KeloRescue.Desktop.Tests.Support;
 
 /// <summary>
-/// A display of its own with a window manager on it (Debian's openbox on a 1920x1080 Xvfb) and an
+/// A display of its own with a window manager on it (Debian's openbox on a <see cref="PrivateScreen"/>) and an
 /// xterm to move the focus to. Tests skip with <see cref="SkipReason"/> where any of it is missing.
 /// </summary>
 public sealed class WindowManagerScreen : IDisposable
 {
     public const string XtermTitle = "kelo-test-xterm";
-    private readonly Process? _xvfb;
+    private readonly PrivateScreen _screen = new();
     private readonly Process? _openbox;
     private readonly Process? _xterm;
 
     public WindowManagerScreen()
     {
-        SkipReason = !VirtualScreen.XvfbInstalled ? "Xvfb is not installed (apt-get install xvfb)"
-            : X11Tools.Xdotool is null ? X11Tools.NoXdotool
+        SkipReason = _screen.SkipReason ?? (X11Tools.Xdotool is null ? X11Tools.NoXdotool
             : X11Tools.Openbox is null ? "openbox is not installed (apt-get install openbox)"
             : X11Tools.Xterm is null ? "xterm is not installed (apt-get install xterm)"
-            : null;
+            : null);
         if (SkipReason is not null) return;
-        _xvfb = VirtualScreen.StartXvfb(out string? display);
-        if (display is null)
-        {
-            SkipReason = "Xvfb is installed but could not be started on a free display";
-            return;
-        }
+        string display = _screen.Display!;
         _openbox = X11Tools.Start(X11Tools.Openbox!, display);
         // Managed from its first frame on: a window mapped before the manager runs is left bare.
         var waited = Stopwatch.StartNew();
@@ -58,6 +52,6 @@ public sealed class WindowManagerScreen : IDisposable
             process.WaitForExit(5000);
             process.Dispose();
         }
-        if (_xvfb is not null) VirtualScreen.Stop(_xvfb);
+        _screen.Dispose();
     }
 }

@@ -30,18 +30,20 @@ internal static class X11Tools
         start.Environment["DISPLAY"] = display;
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
-        process.StandardError.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(Deadline))
         {
             process.Kill();
             throw new TimeoutException($"xdotool {string.Join(' ', arguments)} did not finish");
         }
+        if (process.ExitCode != 0)
+            throw new InvalidOperationException($"xdotool {string.Join(' ', arguments)} failed ({process.ExitCode}): {error.Result.Trim()}");
         return output.Result;
     }
 
-    /// <summary>The first window whose name has the text, waiting for it to appear.</summary>
+    /// <summary>The first shown window whose name has the text, waiting for it (one not yet shown cannot take the focus).</summary>
     public static string Window(string display, string name) =>
-        Xdo(display, "search", "--sync", "--name", name).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        Xdo(display, "search", "--sync", "--onlyvisible", "--name", name).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
 
     /// <summary>Where the window is on the screen and how large, as the X server has it.</summary>
     public static (int X, int Y, int Width, int Height) Geometry(string display, string window)
