@@ -18,6 +18,7 @@ internal sealed class FocusNavigator
     private FocusGroup? _top;
     private Widget? _lastUnderPointer;
     private bool _stickLatched;
+    private Widget? _said;
 
     public FocusGroup? Top => _top;
 
@@ -68,8 +69,6 @@ internal sealed class FocusNavigator
         }
         SayWhereTheFocusIs(widgets, top);
     }
-
-    private Widget? _said;
 
     // A line each time the focus moves (the log's info, seen with --verbose): where keys and pads will act.
     private void SayWhereTheFocusIs(WidgetSystem widgets, FocusGroup top)
