@@ -1,4 +1,5 @@
 using KeloRescue.Engine.Input;
+using KeloRescue.Engine.Logging;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
@@ -17,15 +18,18 @@ internal sealed class InputPump : IDisposable
 {
     private readonly InputState _input;
     private readonly GameWindow _window;
+    private readonly GameLog _log;
     private readonly PointerFeed _feed = new();
     private SdlPointerWatch? _watch;
     private bool _tried;
     private bool _touching;
+    private bool _padConnected;
 
-    public InputPump(InputState input, GameWindow window)
+    public InputPump(InputState input, GameWindow window, GameLog log)
     {
         _input = input;
         _window = window;
+        _log = log;
     }
 
     /// <summary>Whether the pointer comes from the window's events rather than a once-a-frame reading.</summary>
@@ -97,6 +101,11 @@ internal sealed class InputPump : IDisposable
     private void PollGamepad(bool active)
     {
         var pad = GamePad.GetState(PlayerIndex.One);
+        if (pad.IsConnected != _padConnected)
+        {
+            _padConnected = pad.IsConnected;
+            _log.Info(_padConnected ? $"gamepad connected: {GamePad.GetCapabilities(PlayerIndex.One).DisplayName}" : "gamepad disconnected");
+        }
         bool on = active && pad.IsConnected;
         var stick = on ? pad.ThumbSticks.Left : Vector2.Zero;
         _input.SetStick(new NumVector2(stick.X, stick.Y));

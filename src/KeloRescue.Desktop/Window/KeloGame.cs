@@ -48,11 +48,15 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
     /// <summary>After a replay's last frame the window stays this long (s), so its end can be seen.</summary>
     public const float ReplayHold = 3f;
     private const int MomentSettleFrames = 45;
+    /// <summary>A frozen match (panels open) changes too little to be drawn more often than this (frames a second).</summary>
+    public const int StillFrameRate = 60;
     private int _momentFrames;
     private long _frames;
     private long _allocatedAtStart;
     private float _frameSeconds;
     private bool _stepping = true;
+    private bool _hadFocus;
+    private (int, int, int BackBufferWidth, int BackBufferHeight, bool FullScreen) _windowShown;
 
     public KeloGame(GameRuntime runtime, HostSettings settings, byte[] font)
     {
@@ -63,7 +67,8 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
         {
             PreferredBackBufferWidth = settings.WindowSize.Width,
             PreferredBackBufferHeight = settings.WindowSize.Height,
-            SynchronizeWithVerticalRetrace = false,
+            // Screenshot and frame-limited runs go as fast as they can; a person's window waits for the display where it can.
+            SynchronizeWithVerticalRetrace = settings.FrameLimit is null,
             HardwareModeSwitch = false,
             GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
         };
@@ -71,7 +76,7 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         Window.Title = Title;
         _modes = new WindowModes(Window, _graphics, runtime.Screen);
-        _input = new InputPump(runtime.Input, Window);
+        _input = new InputPump(runtime.Input, Window, runtime.Log);
         Window.KeyDown += (_, e) => OnKey(e.Key, down: true);
         Window.KeyUp += (_, e) => OnKey(e.Key, down: false);
     }
@@ -118,17 +123,21 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
         if (_settings.TestCard) _runtime.Atlas = TestCard.CreateAtlas();
         if (_settings.DrawOffscreen) _offscreen = new OffscreenTarget(GraphicsDevice);
         _modes.SyncScreen();
+        if (!FixedFrames) _pacer.Probe(SdlDisplay.RefreshRate(Window.Handle));
         base.LoadContent();
     }
 
     protected override void Update(GameTime gameTime)
     {
-        float measured = _pacer.NextFrame(FixedFrames ? 0 : _runtime.Clock.TargetFrameRate);
+        float measured = _pacer.NextFrame(FixedFrames ? 0 : PacedRate());
+        if (_pacer.SwapInterval is { } interval) SdlDisplay.SetSwapInterval(interval);
+        if (_pacer.JustProbed) LogPacing();
         _work.Restart();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         _frameSeconds = FixedFrames ? (_frames == 0 ? 0f : 1f / Math.Max(1, _runtime.Clock.TargetFrameRate)) : measured;
         FirstFrameRan = true;
 
+        FollowFocus();
         bool step = IsActive || _runtime.Clock.RunInBackground || FixedFrames;
         if (step != _stepping) OnSteppingChanged(step);
         if (step)
@@ -169,6 +178,7 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
             }
             else if (_momentFrames == 0 || quit) Miss($"the match ended before the moment '{awaited}' came, so no screenshot was saved");
         }
+        LogWindowChange();
         _allocatedAtStart = allocated;
         base.Update(gameTime);
     }
@@ -229,6 +239,40 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
         _stats.Add(_frameSeconds, _work.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart);
     }
 
+    /// <summary>The frame rate asked for: the game's own, but no more than a still picture needs while time stands.</summary>
+    private int PacedRate()
+    {
+        var clock = _runtime.Clock;
+        return clock.TimeScale == 0 ? Math.Min(StillFrameRate, clock.TargetFrameRate) : clock.TargetFrameRate;
+    }
+
+    /// <summary>Says the window's size and mode, and the picture's size, each time one changes (what window tests wait on).</summary>
+    private void LogWindowChange()
+    {
+        var client = Window.ClientBounds;
+        var buffer = GraphicsDevice.PresentationParameters;
+        var shown = (client.Width, client.Height, buffer.BackBufferWidth, buffer.BackBufferHeight, _modes.FullScreen);
+        if (shown == _windowShown) return;
+        _windowShown = shown;
+        _runtime.Log.Info($"window: {client.Width}x{client.Height}{(shown.FullScreen ? " full screen" : "")}, picture {shown.BackBufferWidth}x{shown.BackBufferHeight}");
+    }
+
+    private void LogPacing()
+    {
+        var (off, on) = _pacer.Measured;
+        string how = _pacer.DisplayPaces
+            ? $"paced by the display's vsync ({_pacer.RefreshRate} Hz)"
+            : $"paced by the game, at most {_runtime.Clock.TargetFrameRate} a second and {StillFrameRate} while time stands (the display does not hold the swap)";
+        _runtime.Log.Info($"frames: {how}; an unpaced frame took {off * 1000:0.0} ms with vsync off and {on * 1000:0.0} ms with it on");
+    }
+
+    private void ToggleFullScreen()
+    {
+        _modes.ToggleFullScreen();
+        // Another mode may swap differently (a compositor steps aside for a full screen).
+        if (!FixedFrames) _pacer.Probe(SdlDisplay.RefreshRate(Window.Handle));
+    }
+
     private void Miss(string why)
     {
         MomentMissed ??= why;
@@ -257,16 +301,32 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
     private void OnSteppingChanged(bool step)
     {
         _stepping = step;
-        // A replay's input is its own: letting go of keys here would be one more input it never had.
-        if (_replay is not null) return;
         var audio = _runtime.Audio.Backend as StreamingAudioBackend;
-        if (step)
+        if (step) audio?.ResumeSuspended();
+        else audio?.Suspend();
+    }
+
+    /// <summary>
+    /// Tells the game when the window loses or regains the focus, letting go of every key first so
+    /// none is left held when it comes back. Only a person's play hears it: the bot, a replay (whose
+    /// focus changes are its own) and a fixed-frame run go on as they would anywhere.
+    /// </summary>
+    private void FollowFocus()
+    {
+        if (_autoplay is not null || _replay is not null || FixedFrames) return;
+        var input = _runtime.Input;
+        if (IsActive)
         {
-            audio?.ResumeSuspended();
+            if (!_hadFocus || !input.HasFocus) _runtime.Log.Info("the window has the focus");
+            _hadFocus = true;
+            input.SetFocus(true);
             return;
         }
-        _runtime.Input.ReleaseAll();
-        audio?.Suspend();
+        // A window that never had the focus (a bare X server, the pointer elsewhere) has not lost it.
+        if (!_hadFocus || !input.HasFocus) return;
+        input.ReleaseAll();
+        input.SetFocus(false);
+        _runtime.Log.Info("the window lost the focus");
     }
 
     private void OnKey(Microsoft.Xna.Framework.Input.Keys key, bool down)
@@ -274,18 +334,18 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
         if (_replay is not null)
         {
             // Watching, the keys work the window only.
-            if (down && key == Microsoft.Xna.Framework.Input.Keys.F11) _modes.ToggleFullScreen();
+            if (down && key == Microsoft.Xna.Framework.Input.Keys.F11) ToggleFullScreen();
             else if (down && key == Microsoft.Xna.Framework.Input.Keys.F3) _overlay.Toggle();
             return;
         }
         bool altEnter = key == Microsoft.Xna.Framework.Input.Keys.Enter && _input.AltHeld;
         if (altEnter)
         {
-            if (down) _modes.ToggleFullScreen();
+            if (down) ToggleFullScreen();
             return;
         }
         if (!_input.OnKeyEvent(key, down)) return;
-        if (key == Microsoft.Xna.Framework.Input.Keys.F11) _modes.ToggleFullScreen();
+        if (key == Microsoft.Xna.Framework.Input.Keys.F11) ToggleFullScreen();
         else if (key == Microsoft.Xna.Framework.Input.Keys.F3) _overlay.Toggle();
     }
 

@@ -35,6 +35,9 @@ public sealed class InputState
     /// <summary>False when the host knows no pointer is over the window.</summary>
     public bool PointerPresent { get; private set; } = true;
 
+    /// <summary>Whether the window has the keyboard's focus; it starts with it.</summary>
+    public bool HasFocus { get; private set; } = true;
+
     /// <summary>Told of every change below as it is made; null for none.</summary>
     public IInputListener? Listener { get; set; }
 
@@ -84,6 +87,17 @@ public sealed class InputState
             _edgeCount -= 2;
         }
         _edges[_edgeCount++] = new PointerEdge(down, PointerPosition, PointerPresent);
+    }
+
+    /// <summary>
+    /// The window gained or lost the focus. An input like the keys, so a recorded match that paused
+    /// when its window went to the background pauses at the same frame when played back.
+    /// </summary>
+    public void SetFocus(bool focused)
+    {
+        if (HasFocus == focused) return;
+        HasFocus = focused;
+        Listener?.OnFocus(focused);
     }
 
     /// <summary>This frame's pointer downs and ups, oldest first, each where it happened.</summary>

@@ -12,11 +12,15 @@ public static class MainScene
 {
     public const string Name = "Main";
 
+    /// <summary>Frames a second the screens outside the match ask for: their panels and buttons need no more.</summary>
+    public const int MenuFrameRate = 60;
+
     /// <summary>What every screen outside the match has: the settings store, the camera and the menu's music.</summary>
     internal static services.Audio_Manager Frame(SceneKit kit)
     {
         // Only a match asks to keep running in the background; the menu waits while the window is away.
         kit.Scene.Runtime.Clock.RunInBackground = false;
+        kit.Scene.Runtime.Clock.TargetFrameRate = MenuFrameRate;
         SettingsStore.Build(kit);
         var camera = kit.Obj("Camera", null, new Vector3(0, 0, -15)).Add<ViewCamera>();
         camera.IsMain = true;
