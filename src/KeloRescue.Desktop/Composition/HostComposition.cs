@@ -9,6 +9,7 @@ internal static class HostComposition
     public static int Run(HostSettings settings)
     {
         FatalError.UseDataDirectory(KeloRescue.Engine.Storage.DataDirectory.Resolve(settings.DataDirectory));
+        KeloRescue.Game.content.GameContent.CacheDirectory = KeloRescue.Engine.Storage.CacheDirectory.Resolve();
         return settings.Headless ? HeadlessRun.Run(settings) : WindowRun.Run(settings);
     }
 }
