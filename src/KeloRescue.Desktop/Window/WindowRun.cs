@@ -11,11 +11,15 @@ internal static class WindowRun
 {
     public static int Run(HostSettings settings)
     {
+        // The pictures and sounds are read (or made), and the sound device opened, on workers while this
+        // thread opens the display and the window; the game's start waits for them only if they are not done.
+        _ = Task.Run(KeloRescue.Game.content.GameContent.Prepare);
+        var sound = Task.Run(() => (Backend: AudioStartup.Open(out string? problem), Problem: problem));
         // Before anything else, so a run that cannot have its window says so at once.
         settings = settings with { DrawOffscreen = DisplayCheck.DrawsOffscreen(settings) };
         if (DisplayCheck.NoDisplay) Console.WriteLine(DisplayCheck.NoDisplayNote);
         byte[] font = BundledFont.Load();
-        var audio = AudioStartup.Open(out string? audioProblem);
+        var (audio, audioProblem) = sound.GetAwaiter().GetResult();
         var replay = settings.Replay?.Replay;
         if (replay is not null && settings.WindowSize == WindowSize.Default)
             settings = settings with { WindowSize = new WindowSize(Math.Clamp(replay.Header.ScreenWidth, WindowSize.Smallest, WindowSize.Largest),

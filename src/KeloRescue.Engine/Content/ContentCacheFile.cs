@@ -150,14 +150,15 @@ internal static class ContentCacheFile
         }
 
         long offset = HeaderBytes + 4L + listBytes;
-        var pixels = new byte[parsed.Width * parsed.Height * 4];
+        // Every byte is read over, so the arrays need not be cleared first.
+        var pixels = GC.AllocateUninitializedArray<byte>(parsed.Width * parsed.Height * 4);
         ReadExactly(handle, pixels, offset);
         hash.Append(pixels);
         offset += pixels.Length;
         var samples = new short[parsed.Clips.Length][];
         for (int i = 0; i < samples.Length; i++)
         {
-            samples[i] = new short[parsed.Clips[i].Samples];
+            samples[i] = GC.AllocateUninitializedArray<short>(parsed.Clips[i].Samples);
             var bytes = MemoryMarshal.AsBytes(samples[i].AsSpan());
             ReadExactly(handle, bytes, offset);
             hash.Append(bytes);
