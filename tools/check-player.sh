@@ -38,7 +38,10 @@ for seed in 3 8; do
   want=$(jit --headless --autoplay --seed $seed --data-dir "$work/jit-$seed" | summary)
   got=$(native --headless --autoplay --seed $seed --data-dir "$work/aot-$seed" | summary)
   [ "$want" = "$got" ] || fail "seed $seed: the JIT build says '$want', the player's build '$got'"
-  echo "check-player: seed $seed gives the same line: $got"
+  for file in AchiveData BestTime; do
+    cmp -s "$work/jit-$seed/$file" "$work/aot-$seed/$file" || fail "seed $seed: the saved file $file differs"
+  done
+  echo "check-player: seed $seed gives the same line and saved files: $got"
 done
 
 jit --headless --autoplay --seed 5 --record "$work/seed5.kreplay" --data-dir "$work/jit-rec" >/dev/null
