@@ -10,6 +10,9 @@ internal static class HostComposition
     {
         FatalError.UseDataDirectory(KeloRescue.Engine.Storage.DataDirectory.Resolve(settings.DataDirectory));
         KeloRescue.Game.content.GameContent.CacheDirectory = KeloRescue.Engine.Storage.CacheDirectory.Resolve();
+        // The pictures and sounds are read (or made) on a worker while the run opens its window or its
+        // runtime; the game's start waits for them only if they are not done.
+        _ = Task.Run(KeloRescue.Game.content.GameContent.Prepare);
         return settings.Headless ? HeadlessRun.Run(settings) : WindowRun.Run(settings);
     }
 }

@@ -11,9 +11,8 @@ internal static class WindowRun
 {
     public static int Run(HostSettings settings)
     {
-        // The pictures and sounds are read (or made), and the sound device opened, on workers while this
-        // thread opens the display and the window; the game's start waits for them only if they are not done.
-        _ = Task.Run(KeloRescue.Game.content.GameContent.Prepare);
+        // The sound device opens on a worker (as the content is read on another) while this thread
+        // opens the display and the window; the game's start waits for it only if it is not done.
         var sound = Task.Run(() => (Backend: AudioStartup.Open(out string? problem), Problem: problem));
         // Before anything else, so a run that cannot have its window says so at once.
         settings = settings with { DrawOffscreen = DisplayCheck.DrawsOffscreen(settings) };
