@@ -14,14 +14,18 @@ cleanup() {
 trap cleanup EXIT
 
 set +e
-tools/publish-player.sh "$work/artifacts"
+tools/publish-player.sh "$work/artifacts" > "$work/publish.log" 2>&1
 published=$?
 set -e
 if [ $published = 3 ]; then
-  echo "check-player: skipped, the player's build cannot be made here"
+  echo "check-player: skipped: $(tail -1 "$work/publish.log" | sed 's/^publish-player: //')"
   exit 0
 fi
-[ $published = 0 ] || exit $published
+if [ $published != 0 ]; then
+  cat "$work/publish.log" >&2
+  exit $published
+fi
+tail -1 "$work/publish.log"
 aot="$work/artifacts/KeloRescue-linux-x64/KeloRescue"
 dotnet build -c Release src/KeloRescue.Desktop -nologo -v quiet
 jit_program=src/KeloRescue.Desktop/bin/Release/net10.0/KeloRescue
