@@ -11,12 +11,13 @@ internal static class WindowRun
 {
     public static int Run(HostSettings settings)
     {
-        // The sound device opens on a worker (as the content is read on another) while this thread
-        // opens the display and the window; the game's start waits for it only if it is not done.
-        var sound = Task.Run(() => (Backend: AudioStartup.Open(out string? problem), Problem: problem));
-        // Before anything else, so a run that cannot have its window says so at once.
+        // Before anything else, so a run that cannot have its window says so at once (and the sound
+        // system says nothing first).
         settings = settings with { DrawOffscreen = DisplayCheck.DrawsOffscreen(settings) };
         if (DisplayCheck.NoDisplay) Console.WriteLine(DisplayCheck.NoDisplayNote);
+        // The sound device opens on a worker (as the content is read on another) while this thread
+        // reads the font; the runtime waits for it only if it is not open yet.
+        var sound = Task.Run(() => (Backend: AudioStartup.Open(out string? problem), Problem: problem));
         byte[] font = BundledFont.Load();
         var (audio, audioProblem) = sound.GetAwaiter().GetResult();
         var replay = settings.Replay?.Replay;
