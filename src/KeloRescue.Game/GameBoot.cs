@@ -31,6 +31,7 @@ public static class GameBoot
     {
         core.GameContext.Use(runtime);
         content.GameContent.Prepare();
+        runtime.Log.Info($"content: {content.GameContent.Report.Note}");
         runtime.Atlas = content.GameContent.Atlas;
         runtime.Widgets.FocusLook = new Engine.Widgets.FocusFrameLook(runtime.Atlas.Get(content.art.SpriteNames.FocusRing),
             content.art.InterfacePainter.FocusRingCorner, content.Tuning.FocusRingCorner, content.Tuning.FocusRingOutset, Engine.Core.Rgba.White);

@@ -32,6 +32,9 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
     private readonly DebugOverlay _overlay = new();
     private readonly Stopwatch _work = new();
     private readonly byte[] _font;
+    private GlyphPrewarmer? _glyphs;
+    /// <summary>The glyph warm-up's share of each frame until it is done (it takes about 0.1 s in all).</summary>
+    private static readonly TimeSpan GlyphSlice = TimeSpan.FromMilliseconds(4);
     private DrawListRenderer? _renderer;
     private TextRenderer? _text;
     private OffscreenTarget? _offscreen;
@@ -57,6 +60,7 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
     private bool _stepping = true;
     private bool _hadFocus;
     private (int, int, int BackBufferWidth, int BackBufferHeight, bool FullScreen) _windowShown;
+    private bool _firstFrameShown;
 
     public KeloGame(GameRuntime runtime, HostSettings settings, byte[] font)
     {
@@ -117,9 +121,7 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
     {
         _text = new TextRenderer(_font);
         _renderer = new DrawListRenderer(GraphicsDevice, _text);
-        var characters = new FontCharacters(_font).Covered();
-        var took = new GlyphPrewarmer(GraphicsDevice).Prewarm(_text, characters);
-        _runtime.Log.Info($"glyphs ready: {characters.Length} characters at {TextRenderer.RasterSizes.Length} sizes in {took.TotalMilliseconds:0} ms");
+        _glyphs = new GlyphPrewarmer(GraphicsDevice, _text, _font);
         if (_settings.TestCard) _runtime.Atlas = TestCard.CreateAtlas();
         if (_settings.DrawOffscreen) _offscreen = new OffscreenTarget(GraphicsDevice);
         _modes.SyncScreen();
@@ -179,6 +181,12 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
             else if (_momentFrames == 0 || quit) Miss($"the match ended before the moment '{awaited}' came, so no screenshot was saved");
         }
         LogWindowChange();
+        // Once the first frame is on screen, so it shows as soon as it can.
+        if (_glyphs is not null && _firstFrameShown && _glyphs.Step(GlyphSlice))
+        {
+            _runtime.Log.Info($"glyphs ready: {_glyphs.Characters} characters at {TextRenderer.RasterSizes.Length} sizes in {_glyphs.Spent.TotalMilliseconds:0} ms");
+            _glyphs = null;
+        }
         _allocatedAtStart = allocated;
         base.Update(gameTime);
     }
@@ -271,6 +279,14 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
         _modes.ToggleFullScreen();
         // Another mode may swap differently (a compositor steps aside for a full screen).
         if (!FixedFrames) _pacer.Probe(SdlDisplay.RefreshRate(Window.Handle));
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (_firstFrameShown) return;
+        _firstFrameShown = true;
+        _runtime.Log.Info(FirstFrameClock.Line());
     }
 
     private void Miss(string why)

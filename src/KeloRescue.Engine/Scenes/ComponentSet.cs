@@ -84,6 +84,8 @@ public sealed class ComponentSet<T> : IComponentSet where T : Component
     bool IComponentSet.TryRemove(Component item) => item is T t && Remove(t);
 
     void IComponentSet.AddUntyped(Component item) => Add((T)item);
+
+    IComponentSet IComponentSet.NewEmpty() => new ComponentSet<T>();
 }
 
 internal interface IComponentSet
@@ -91,4 +93,7 @@ internal interface IComponentSet
     void Clear();
     bool TryRemove(Component item);
     void AddUntyped(Component item);
+
+    /// <summary>An empty set of the same kind, for another scene.</summary>
+    IComponentSet NewEmpty();
 }

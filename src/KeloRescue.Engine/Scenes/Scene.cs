@@ -144,13 +144,10 @@ public sealed class Scene
         return (ComponentSet<T>)set;
     }
 
-    private IComponentSet SetOf(Type type)
+    // The set of the same kind as one in another scene, made like it when this scene has none.
+    private IComponentSet SetLike(Type type, IComponentSet other)
     {
-        if (!_sets.TryGetValue(type, out var set))
-        {
-            set = Activator.CreateInstance(typeof(ComponentSet<>).MakeGenericType(type))!;
-            _sets[type] = set;
-        }
+        if (!_sets.TryGetValue(type, out var set)) _sets[type] = set = other.NewEmpty();
         return (IComponentSet)set;
     }
 
@@ -368,7 +365,7 @@ public sealed class Scene
                 _fixed.Remove(c); _frame.Remove(c); _late.Remove(c);
                 bool pending = _pendingStart.Remove(c);
                 foreach (var (type, set) in _sets)
-                    if (((IComponentSet)set).TryRemove(c)) target.SetOf(type).AddUntyped(c);
+                    if (((IComponentSet)set).TryRemove(c)) target.SetLike(type, (IComponentSet)set).AddUntyped(c);
                 var (f, fr, l) = HookTable.For(c.GetType());
                 if (f) target._fixed.Add(c);
                 if (fr) target._frame.Add(c);

@@ -51,14 +51,14 @@ public static class HintStore
         foreach (var hint in HintTexts.All)
         {
             if (Is_seen(HintTexts.Name(hint))) continue;
-            Archidata_system.Prepare(Kept);
+            Archidata_system.Prepare(Kept, SaveFileJson.Default.HintsSeen);
             return;
         }
     }
 
     private static HintsSeen Read()
     {
-        var read = Archidata_system.Load<HintsSeen>(FileName, out bool missing);
+        var read = Archidata_system.Load(FileName, SaveFileJson.Default.HintsSeen, out bool missing);
         if (missing) return new HintsSeen();
         if (read is { Seen: { } seen })
         {
@@ -73,6 +73,6 @@ public static class HintStore
     private static void Write()
     {
         if (GameContext.Bot_driving || GameContext.Watching_replay) return;
-        Archidata_system.Save(FileName, Kept);
+        Archidata_system.Save(FileName, Kept, SaveFileJson.Default.HintsSeen);
     }
 }

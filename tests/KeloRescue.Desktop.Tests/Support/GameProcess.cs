@@ -52,6 +52,8 @@ internal static class GameProcess
         start.ArgumentList.Add(RepositoryPaths.GameAssembly);
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
         start.Environment["ALSOFT_DRIVERS"] = "null";
+        // The games of one test run share a cache of their own, never the user's.
+        start.Environment["XDG_CACHE_HOME"] = TestCache.Directory;
         if (environment is not null)
             foreach (var (name, value) in environment)
                 if (value is null) start.Environment.Remove(name);
