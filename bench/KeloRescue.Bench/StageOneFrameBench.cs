@@ -17,6 +17,9 @@ namespace KeloRescue.Bench;
 [MemoryDiagnoser]
 public class StageOneFrameBench
 {
+    /// <summary>Real seconds per frame: the window's, at 150 frames a second.</summary>
+    public const float FrameTime = 1f / 150f;
+
     private static readonly Vector2 Centre = new(-12.5f, 5.5f);
     private HeadlessHost _host = null!;
     private int _frame;
@@ -25,7 +28,7 @@ public class StageOneFrameBench
     public void Setup()
     {
         _host = new HeadlessHost(rt => GameBoot.Start(rt, "SampleScene"),
-            new HeadlessOptions { NoDataDirectory = true, FrameTime = 1f / 150f, AudioBackend = new SilentAudioBackend(chosen: true) });
+            new HeadlessOptions { NoDataDirectory = true, FrameTime = FrameTime, AudioBackend = new SilentAudioBackend(chosen: true) });
         _host.Step(2);
         // The boss stands idle: its skills are measured by the boss-fight frame.
         Game_Manager.Instance!.Boss.Enabled = false;

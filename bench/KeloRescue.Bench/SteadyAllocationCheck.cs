@@ -8,7 +8,8 @@ namespace KeloRescue.Bench;
 /// <summary>
 /// A quick guard for CI, no timing in it: runs the steady frames of the frame benchmarks after
 /// their own warm-up and fails when a guarded one allocates a byte. The bot match with enemies on
-/// is measured and printed for the record without failing, until it reaches 0 too.
+/// and the replay of the kept whole win are measured and printed for the record without failing,
+/// until they reach 0 too.
 /// </summary>
 internal static class SteadyAllocationCheck
 {
@@ -40,14 +41,28 @@ internal static class SteadyAllocationCheck
         arena.Cleanup();
 
         Report("bot match, seed 3, frames 120..2120", BotMatch(seed: 3, warmUp: 120), guarded: false);
+        try
+        {
+            Report($"whole-match replay of {KeptWin.FileName}, every frame", WholeMatch(), guarded: false, KeptWin.Frames);
+        }
+        catch (KeptWinException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            return 1;
+        }
         Console.WriteLine(clean ? "the guarded steady frames allocate nothing" : "a guarded steady frame allocates: see above");
         return clean ? 0 : 1;
     }
 
-    private static long Measure(Action frame)
+    private static long Measure(Action frame) => Allocated(() =>
+    {
+        for (int i = 0; i < Frames; i++) frame();
+    });
+
+    private static long Allocated(Action run)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < Frames; i++) frame();
+        run();
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
@@ -66,9 +81,16 @@ internal static class SteadyAllocationCheck
         return Measure(Frame);
     }
 
-    private static bool Report(string what, long bytes, bool guarded)
+    // The match as the whole-match benchmark plays it, first uses and all; checked against its recording.
+    private static long WholeMatch()
     {
-        Console.WriteLine($"{what}: {bytes} B over {Frames} frames ({(double)bytes / Frames:0.##} B per frame){(guarded ? "" : ", not guarded")}");
+        using var host = KeptWin.NewHost();
+        return Allocated(() => KeptWin.PlayReplay(host));
+    }
+
+    private static bool Report(string what, long bytes, bool guarded, int frames = Frames)
+    {
+        Console.WriteLine($"{what}: {bytes} B over {frames} frames ({(double)bytes / frames:0.##} B per frame){(guarded ? "" : ", not guarded")}");
         return bytes == 0 || !guarded;
     }
 }

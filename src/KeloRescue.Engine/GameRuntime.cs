@@ -99,6 +99,8 @@ public sealed class GameRuntime : IDisposable
     {
         if (Recording is not null) throw new InvalidOperationException("A recording is already under way.");
         Recording = new ReplayRecorder(header, Screen, file);
+        // A playback starts with the focus: a match that begins in the background must say so.
+        if (!Input.HasFocus) Recording.OnFocus(false);
         Input.Listener = Recording;
         return Recording;
     }

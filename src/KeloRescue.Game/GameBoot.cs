@@ -35,6 +35,7 @@ public static class GameBoot
         core.EventManager.instatnce.ClearEvent();
         world.PoolManager.instatnce.ClearPool();
         content.GameContent.Prepare();
+        runtime.Log.Info($"content: {content.GameContent.Report.Note}");
         runtime.Atlas = content.GameContent.Atlas;
         Style_widgets(runtime);
         foreach (var (name, build) in Scenes) runtime.Scenes.Register(name, build);

@@ -16,17 +16,24 @@ public class ReplayCommandTests
 {
     private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
 
-    [Fact]
-    public void A_whole_match_recorded_headless_replays_to_the_same_summary_line()
+    // The human bot's slips come from its own seeded generators, so its match replays as well.
+    [Theory]
+    [InlineData(null)]
+    [InlineData("human")]
+    public void A_whole_match_recorded_headless_replays_to_the_same_summary_line(string? bot)
     {
         using var data = new TemporaryFolder();
         string file = Path.Combine(data.Path, "match.kreplay");
 
-        var recorded = GameProcess.Run(["--headless", "--autoplay", "--seed", "9", "--record", file, "--data-dir", data.Path], NoDisplay);
+        string[] playing = bot is null ? [] : ["--bot", bot];
+        var recorded = GameProcess.Run(["--headless", "--autoplay", "--seed", "9", .. playing, "--record", file, "--data-dir", data.Path], NoDisplay);
         Assert.True(recorded.ExitCode == 0, recorded.ToString());
         Assert.Contains($"Saved the replay to {file}", recorded.Output);
         string line = SummaryOf(recorded.Output);
-        Assert.Matches("result=(win|lose) ", line);
+        Assert.Matches("result=(win|lose) .* checksum=[0-9a-f]{16} ending=[a-z0-9]+ hits=[a-z:,0-9]+$", line);
+        // The bot the option names is the one the game's own runner plays.
+        var style = bot is null ? BotStyle.Fights : BotStyle.Human;
+        Assert.Equal(MatchRunner.Play(9, style: style).Summary(), line);
 
         var replayed = GameProcess.Run(["--headless", "--replay", file], NoDisplay);
         Assert.True(replayed.ExitCode == 0, replayed.ToString());

@@ -30,4 +30,29 @@ public class TextLayoutCacheTests
         for (int i = 0; i < 5000; i++) cache.EndFrame();
         Assert.Same(kept, cache.Get("分数", font, 0, null));
     }
+
+    // A card's line wrapped by the layout alone left one character (谁) on its last row. Wrapped
+    // through the cache, at every width the text needs two or more rows for, the last row holds two
+    // characters or more, and the layout keeps the rows the breaker chose.
+    [Fact]
+    public void A_wrapped_text_never_leaves_one_character_alone_on_its_last_row()
+    {
+        using var fonts = new FontSystem();
+        fonts.AddFont(BundledFont.Load());
+        var font = fonts.GetFont(28);
+        var cache = new TextLayoutCache();
+        foreach (string text in new[] { "靠近门时揭示门里的柯洛是谁", "将即将受伤的玩家传送至其他位置", "遗忘了自己是谁的柯洛" })
+        {
+            int full = (int)font.MeasureString(text).X;
+            for (int width = 3 * 28; width < full; width += 7)
+            {
+                var lines = cache.Get(text, font, 1, width).Lines;
+                string shown = string.Join("|", lines.Select(l => l.Count));
+                Assert.True(lines.Count >= 2, $"{text} at {width}: one row");
+                Assert.True(lines[^1].Count >= 2, $"{text} at {width}: rows of {shown} characters");
+                // Each row but the last counts the line break that ends it: the layout added none of its own.
+                Assert.True(text.Length + lines.Count - 1 == lines.Sum(l => l.Count), $"{text} at {width}: rows of {shown} characters");
+            }
+        }
+    }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using KeloRescue.Desktop.Tests.Support;
 
 namespace KeloRescue.Desktop.Tests;
@@ -18,13 +17,13 @@ public class WindowInputTests(VirtualScreen screen) : IClassFixture<VirtualScree
     public void A_short_click_on_the_start_button_starts_a_match()
     {
         Skip.If(screen.Display is null, screen.SkipReason);
-        Skip.If(Xdotool() is null, "xdotool is not installed (apt-get install xdotool)");
+        Skip.If(X11Tools.Xdotool is null, X11Tools.NoXdotool);
         using var data = new TemporaryFolder();
         var env = new Dictionary<string, string?> { ["DISPLAY"] = screen.Display };
         using var game = GameProcess.Start(["--scene", "Main", "--size", "1280x720", "--seed", "1", "--data-dir", data.Path, "--verbose"], env);
         Assert.True(game.WaitFor("glyphs ready", Deadline), game.Output);
 
-        string window = Run("search", "--sync", "--name", "Kelo Rescue").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        string window = X11Tools.Window(screen.Display!, "Kelo Rescue");
         // Without a window manager the window takes the focus when the pointer comes in from outside.
         Run("mousemove", "1910", "1070");
         Thread.Sleep(500);
@@ -33,8 +32,8 @@ public class WindowInputTests(VirtualScreen screen) : IClassFixture<VirtualScree
         Assert.True(game.WaitFor("policyShow", Deadline), "the policy did not show:\n" + game.Output);
         Click(window, 507, 540);
         Assert.True(game.WaitFor("scene 'Home' loaded", Deadline), "the click on agree did not open the menu:\n" + game.Output);
-        // The sign-in's "close" at (960, 790), then the start button at (960, 510).
-        Click(window, 640, 527);
+        // The sign-in's "close" at (960, 678), then the start button at (960, 510).
+        Click(window, 640, 452);
         Click(window, 640, 340);
 
         bool started = game.WaitFor("scene 'SampleScene' loaded", Deadline);
@@ -50,21 +49,5 @@ public class WindowInputTests(VirtualScreen screen) : IClassFixture<VirtualScree
         Run("click", "1");
     }
 
-    private static string? Xdotool() =>
-        new[] { "/usr/bin/xdotool", "/usr/local/bin/xdotool" }.FirstOrDefault(File.Exists);
-
-    private string Run(params string[] arguments)
-    {
-        var start = new ProcessStartInfo(Xdotool()!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in arguments) start.ArgumentList.Add(a);
-        start.Environment["DISPLAY"] = screen.Display;
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(Deadline))
-        {
-            process.Kill();
-            throw new TimeoutException($"xdotool {string.Join(' ', arguments)} did not finish");
-        }
-        return output.Result;
-    }
+    private string Run(params string[] arguments) => X11Tools.Xdo(screen.Display!, arguments);
 }

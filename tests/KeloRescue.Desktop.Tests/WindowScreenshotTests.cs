@@ -169,7 +169,8 @@ public class WindowScreenshotTests(VirtualScreen screen) : IClassFixture<Virtual
 
     private static string ShotPath(string name)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "kelo-desktop-tests", "screenshots");
+        // One folder per test run: runs from other checkouts on the same machine write the same names.
+        string folder = Path.Combine(Path.GetTempPath(), "kelo-desktop-tests", "screenshots", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Directory.CreateDirectory(folder);
         string path = Path.Combine(folder, name + ".png");
         File.Delete(path);

@@ -9,18 +9,18 @@ namespace KeloRescue.Game.Tests;
 /// <summary>The real match scene, started and stepped once so every start hook has run, and the handles tests reach for.</summary>
 internal static class Match
 {
-    public static HeadlessHost Start(ulong seed = 1, int width = 1920, int height = 1080)
+    public static HeadlessHost Start(ulong seed = 1, int width = 1920, int height = 1080, string? dataDir = null)
     {
         var host = new HeadlessHost(rt => GameBoot.Start(rt, "SampleScene"),
-            new HeadlessOptions { Seed = seed, ScreenWidth = width, ScreenHeight = height });
+            new HeadlessOptions { Seed = seed, ScreenWidth = width, ScreenHeight = height, DataDirectory = dataDir });
         host.Step();
         return host;
     }
 
     /// <summary>A started match whose spawner places no doors, rescue items or enemies on its own, and whose boss stands idle.</summary>
-    public static HeadlessHost Quiet(ulong seed = 1)
+    public static HeadlessHost Quiet(ulong seed = 1, string? dataDir = null)
     {
-        var host = Start(seed);
+        var host = Start(seed, dataDir: dataDir);
         Spawner.Max_Door_Count = 0;
         Spawner.Max_Save_Count = 0;
         Spawner.Max_Enemy_Count = 0;
@@ -40,6 +40,27 @@ internal static class Match
         foreach (var record in pools.PoolDic.Values) record.PoolQueue.Clear();
         foreach (var record in pools.Pool_Door_Dic.Values) record.PoolQueue.Clear();
         foreach (var record in pools.Pool_Save_Dic.Values) record.PoolQueue.Clear();
+    }
+
+    /// <summary>A first-stage door with the given kinds, standing at an offset from the player.</summary>
+    public static Door_Control DoorAt(Vector2 offset, kelo_type first = kelo_type.善良柯洛, kelo_type second = kelo_type.帽子柯洛)
+    {
+        var door = PoolManager.instatnce.spwnObj_Door(Spawner.Door_prefab, Spawner.Door_prefab.Name, null);
+        door.Inite_Door(first, second);
+        door.Transform.Position = Player.Transform.Position + new Vector3(offset.X, offset.Y, 0);
+        Spawner.active_door.Add(door);
+        if (first != kelo_type.Null) Spawner.door_kelo.Add(first);
+        if (second != kelo_type.Null) Spawner.door_kelo.Add(second);
+        return door;
+    }
+
+    /// <summary>A good item out in the arena, put where asked relative to the player.</summary>
+    public static Save_Resource ItemAt(Vector2 offset)
+    {
+        Spawner.Spawn_Save();
+        var item = (Save_Resource)Spawner.active_save[^1];
+        item.Transform.Position = Player.Transform.Position + new Vector3(offset.X, offset.Y, 0);
+        return item;
     }
 
     public static Game_Manager Gm => Game_Manager.Instance!;

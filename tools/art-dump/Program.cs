@@ -2,7 +2,15 @@ using System.Diagnostics;
 using KeloRescue.ArtDump;
 using KeloRescue.Game.content.art;
 
-// Paints the atlas and writes it, a preview on a checkerboard and a composed scene mock-up as PNG files.
+// Paints the atlas and writes it, a preview on a checkerboard and a composed scene mock-up as PNG files;
+// with --icon FILE [SIZE], only the game's icon.
+if (args is ["--icon", var iconPath, ..])
+{
+    int size = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 256;
+    File.WriteAllBytes(iconPath, GameIcon.Png(size));
+    Console.WriteLine($"wrote {iconPath} ({size}x{size})");
+    return;
+}
 string folder = Path.GetFullPath(args.Length > 0 ? args[0] : "shots/art");
 Directory.CreateDirectory(folder);
 

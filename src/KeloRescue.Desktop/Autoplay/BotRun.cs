@@ -31,6 +31,7 @@ internal sealed class BotRun : IAutoplayRun
     {
         _bot.HoldsCards = moment == "cards";
         _bot.GivesUp = moment == "gameover";
+        _bot.SeeksRightWall = moment == "rightwall";
     }
 
     /// <summary>Asked after each frame, as the headless matches of the tests do, so a seed ends on the same frame.</summary>

@@ -11,7 +11,8 @@ internal interface IAutoplayRun
 
     /// <summary>
     /// Plays toward a moment of the match that a screenshot waits for: for "cards" the bot leaves
-    /// the choice open, for "gameover" it stands still and lets the meter fill.
+    /// the choice open, for "gameover" it stands still and lets the meter fill, for "rightwall" it
+    /// walks to the right wall once two companions are safe and two more follow it.
     /// </summary>
     void AimFor(string moment);
 

@@ -21,14 +21,14 @@ internal static class HostCommand
 
     private static readonly string[] UntilPoints = ["stage2"];
     private static readonly string[] HostNames = ["none", "sim"];
-    private static readonly string[] BotStyles = ["fight", "ignore-enemies"];
+    private static readonly string[] BotStyles = ["fight", "ignore-enemies", "human", "careless"];
 
     private static readonly Option<string?> Scene = new("--scene") { Description = $"Start in this scene instead of the first one: {string.Join(", ", Game.GameBoot.SceneNames)}.", HelpName = "NAME", CustomParser = r => NotEmpty(r, "--scene", "a scene name") is null ? null : OneOf(r, "--scene", Game.GameBoot.SceneNames) };
     private static readonly Option<ulong?> Seed = new("--seed") { Description = "Seed of the game's random source; the same seed and inputs replay a match.", HelpName = "N", CustomParser = ParseSeed };
     private static readonly Option<string?> DataDir = new("--data-dir") { Description = "Directory for saved data and the log file.", HelpName = "PATH", CustomParser = ParseDataDir };
     private static readonly Option<string> Host = new("--host") { Description = "The phone host around the game: none, or sim (a pretend phone host inside the game: adverts you can watch or close, the store's buttons and answers).", DefaultValueFactory = _ => "none", CustomParser = r => OneOf(r, "--host", HostNames) ?? "none" };
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let the bot play through the player's own inputs." };
-    private static readonly Option<string> Bot = new("--bot") { Description = "With --autoplay: how the bot plays: fight (keeps away from enemies, uses its gifts), or ignore-enemies (walks straight to doors and items).", DefaultValueFactory = _ => "fight", CustomParser = r => OneOf(r, "--bot", BotStyles) ?? "fight" };
+    private static readonly Option<string> Bot = new("--bot") { Description = "With --autoplay: how the bot plays: fight (keeps away from enemies, uses its gifts), ignore-enemies (walks straight to doors and items), human (fights as a skilled person: 0.25 s late, a few degrees off, now and then not looking) or careless (later, further off, often not looking).", DefaultValueFactory = _ => "fight", CustomParser = r => OneOf(r, "--bot", BotStyles) ?? "fight" };
     private static readonly Option<string?> Until = new("--until") { Description = "With --autoplay: stop when the match reaches this point.", HelpName = "stage2", CustomParser = r => OneOf(r, "--until", UntilPoints) };
     private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Render some frames, save the picture as PNG, and exit.", HelpName = "FILE", CustomParser = ParseShotPath };
     private static readonly Option<int?> Frames = new("--frames") { Description = $"Frames to run before the screenshot (default {HostSettings.DefaultScreenshotFrames}), or before stopping.", HelpName = "N", CustomParser = r => ParseCount(r, "--frames", MaxFrames) };
@@ -217,7 +217,13 @@ internal static class HostCommand
         Host = p.GetValue(Host) == "sim" ? HostChoice.Sim : HostChoice.None,
         Autoplay = p.GetValue(Autoplay),
         AutoplayUntil = p.GetValue(Until),
-        BotStyle = p.GetValue(Bot) == "ignore-enemies" ? KeloRescue.Game.autoplay.BotStyle.IgnoresEnemies : KeloRescue.Game.autoplay.BotStyle.Fights,
+        BotStyle = p.GetValue(Bot) switch
+        {
+            "ignore-enemies" => KeloRescue.Game.autoplay.BotStyle.IgnoresEnemies,
+            "human" => KeloRescue.Game.autoplay.BotStyle.Human,
+            "careless" => KeloRescue.Game.autoplay.BotStyle.Careless,
+            _ => KeloRescue.Game.autoplay.BotStyle.Fights,
+        },
         ScreenshotPath = p.GetValue(Screenshot),
         Frames = p.GetValue(Frames),
         ShotMoment = p.GetValue(When),

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using KeloRescue.Desktop.CommandLine;
 using KeloRescue.Desktop.Replays;
 using KeloRescue.Engine.Audio;
@@ -27,6 +28,7 @@ internal static class HeadlessRun
         // The same frame time as the game's headless tests, so a seed replays the same match.
         float frameTime = new HeadlessOptions().FrameTime;
         long frames = 0;
+        var wall = Stopwatch.StartNew();
         while (!runtime.QuitRequested && (limit is null || frames < limit) && signals?.Requested != true)
         {
             autoplay?.BeforeFrame();
@@ -38,7 +40,7 @@ internal static class HeadlessRun
         record?.Stop(autoplay?.Outcome ?? MatchReplay.Unfinished, signals?.Name is { } signal ? $"stopped by {signal}" : null);
         if (autoplay is not null) Console.WriteLine(autoplay.Summary);
         else if (record?.Result is { } ended) Console.WriteLine(ended.Summary());
-        runtime.Log.Info($"headless run ended after {frames} frames ({runtime.Clock.Time:0.00} s of game time)");
+        runtime.Log.Info($"headless run ended after {frames} frames ({runtime.Clock.Time:0.00} s of game time){Pace(runtime.Clock.Time, wall.Elapsed)}");
         return signals is { Requested: true } ? signals.ExitCode : 0;
     }
 
@@ -48,7 +50,13 @@ internal static class HeadlessRun
         host.Runtime.BuildDrawList = false;
         host.Start(loaded.Replay.Header.Scene);
         var run = new ReplayRun(host.Runtime, loaded.Replay);
+        var wall = Stopwatch.StartNew();
         while (run.Step()) { }
+        host.Runtime.Log.Info($"replayed {loaded.Replay.Header.Scene} to its end ({host.Runtime.Clock.Time:0.00} s of game time){Pace(host.Runtime.Clock.Time, wall.Elapsed)}");
         return run.Report();
     }
+
+    // The frames alone, without the start: how many times faster than real time they ran.
+    private static string Pace(double gameSeconds, TimeSpan wall) =>
+        wall.TotalSeconds > 0 ? $" in {wall.TotalSeconds:0.000} s, {gameSeconds / wall.TotalSeconds:0}x real time" : "";
 }

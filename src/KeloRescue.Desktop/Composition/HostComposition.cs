@@ -18,6 +18,10 @@ internal static class HostComposition
             Console.Error.WriteLine($"Kelo Rescue: --record cannot write '{path}': {problem}.");
             return HostCommand.UsageError;
         }
+        KeloRescue.Game.content.GameContent.CacheDirectory = KeloRescue.Engine.Storage.CacheDirectory.Resolve();
+        // The pictures and sounds are read (or made) on a worker while the run opens its window or its
+        // runtime; the game's start waits for them only if they are not done.
+        _ = Task.Run(KeloRescue.Game.content.GameContent.Prepare);
         using (recording) return settings.Headless ? HeadlessRun.Run(settings, recording) : WindowRun.Run(settings, recording);
     }
 }

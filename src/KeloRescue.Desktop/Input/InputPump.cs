@@ -1,4 +1,5 @@
 using KeloRescue.Engine.Input;
+using KeloRescue.Engine.Logging;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
@@ -17,15 +18,18 @@ internal sealed class InputPump : IDisposable
 {
     private InputState _input;
     private readonly GameWindow _window;
+    private readonly GameLog _log;
     private readonly PointerFeed _feed = new();
     private SdlPointerWatch? _watch;
     private bool _tried;
     private bool _touching;
+    private bool _padConnected;
 
-    public InputPump(InputState input, GameWindow window)
+    public InputPump(InputState input, GameWindow window, GameLog log)
     {
         _input = input;
         _window = window;
+        _log = log;
     }
 
     /// <summary>
@@ -107,6 +111,11 @@ internal sealed class InputPump : IDisposable
     private void PollGamepad(bool active)
     {
         var pad = GamePad.GetState(PlayerIndex.One);
+        if (pad.IsConnected != _padConnected)
+        {
+            _padConnected = pad.IsConnected;
+            _log.Info(_padConnected ? $"gamepad connected: {GamePad.GetCapabilities(PlayerIndex.One).DisplayName}" : "gamepad disconnected");
+        }
         bool on = active && pad.IsConnected;
         var stick = on ? pad.ThumbSticks.Left : Vector2.Zero;
         _input.SetStick(new NumVector2(stick.X, stick.Y));
@@ -117,6 +126,7 @@ internal sealed class InputPump : IDisposable
         _input.SetKey(Key.PadA, on && pad.Buttons.A == ButtonState.Pressed);
         _input.SetKey(Key.PadB, on && pad.Buttons.B == ButtonState.Pressed);
         _input.SetKey(Key.PadStart, on && pad.Buttons.Start == ButtonState.Pressed);
+        _input.SetKey(Key.PadY, on && pad.Buttons.Y == ButtonState.Pressed);
     }
 
     public void Dispose() => _watch?.Dispose();

@@ -34,6 +34,7 @@ internal static class KeyMap
         Keys.F11 => Key.F11,
         Keys.LeftAlt => Key.LeftAlt,
         Keys.RightAlt => Key.RightAlt,
+        Keys.H => Key.H,
         Keys.P => Key.P,
         Keys.D1 or Keys.NumPad1 => Key.Digit1,
         Keys.D2 or Keys.NumPad2 => Key.Digit2,

@@ -21,7 +21,7 @@ internal sealed class ReplayRun
     {
         _runtime = runtime;
         Replay = replay;
-        _player = replay.Play();
+        _player = MatchReplay.Begin(replay);
         _match = Game_Manager.Instance;
     }
 

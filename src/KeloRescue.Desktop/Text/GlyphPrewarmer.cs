@@ -6,25 +6,40 @@ using Microsoft.Xna.Framework.Graphics;
 namespace KeloRescue.Desktop.Text;
 
 /// <summary>
-/// Rasterises glyphs at load, so the first time a text shows during play does not hitch: every given
-/// character is drawn once at every raster size into a renderer that throws the quads away.
+/// Rasterises glyphs ahead of need, so the first time a text shows during play does not hitch: every
+/// character the font covers is drawn once at every raster size into a renderer that throws the
+/// quads away. It works a slice per frame from the first frame on (the splash has seconds to spare),
+/// so the window does not wait for it; a text drawn before its glyphs are warm rasterises them itself.
 /// </summary>
-internal sealed class GlyphPrewarmer(GraphicsDevice device) : IFontStashRenderer2
+internal sealed class GlyphPrewarmer(GraphicsDevice device, TextRenderer text, byte[] font) : IFontStashRenderer2
 {
-    private const int CharactersPerLine = 64;
+    private const int CharactersPerLine = 16;
+
+    private readonly Stopwatch _spent = new();
+    private string? _characters;
+    private int _next;
 
     public GraphicsDevice GraphicsDevice { get; } = device;
 
-    /// <summary>Returns how long it took.</summary>
-    public TimeSpan Prewarm(TextRenderer text, string characters)
+    public int Characters => _characters?.Length ?? 0;
+
+    /// <summary>Time spent rasterising so far, over all slices.</summary>
+    public TimeSpan Spent => _spent.Elapsed;
+
+    /// <summary>Rasterises lines of characters until <paramref name="budget"/> has gone; true once every glyph is ready.</summary>
+    public bool Step(TimeSpan budget)
     {
-        var clock = Stopwatch.StartNew();
-        for (int start = 0; start < characters.Length; start += CharactersPerLine)
+        _spent.Start();
+        var slice = Stopwatch.StartNew();
+        _characters ??= new FontCharacters(font).Covered();
+        while (_next < _characters.Length && slice.Elapsed < budget)
         {
-            string line = characters.Substring(start, Math.Min(CharactersPerLine, characters.Length - start));
-            foreach (var font in text.Fonts) font.DrawText(this, line, Vector2.Zero, Color.White);
+            string line = _characters.Substring(_next, Math.Min(CharactersPerLine, _characters.Length - _next));
+            foreach (var f in text.Fonts) f.DrawText(this, line, Vector2.Zero, Color.White);
+            _next += line.Length;
         }
-        return clock.Elapsed;
+        _spent.Stop();
+        return _next >= _characters.Length;
     }
 
     public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,

@@ -47,17 +47,16 @@ internal static class DisplayCheck
         throw new HostStartupException($"{named} cannot be reached: start it or name another, or use --headless to play without a window");
     }
 
-    // Starts and stops SDL's video once, as the window will, and says which driver it took; null
-    // when SDL cannot be asked (the window then finds out for itself).
+    // Starts SDL's video, as the window will, and says which driver it took; null when SDL cannot be
+    // asked (the window then finds out for itself). It is left running: SDL counts its starts, so the
+    // window's own start finds it up instead of opening the display a second time.
     private static string? OpenVideo()
     {
         try
         {
             if (SDL_Init(SdlVideo) != 0)
                 throw new HostStartupException($"could not open a window: the video system did not start ({Marshal.PtrToStringUTF8(SDL_GetError())?.TrimEnd('.')})");
-            string? driver = Marshal.PtrToStringUTF8(SDL_GetCurrentVideoDriver());
-            SDL_QuitSubSystem(SdlVideo);
-            return driver;
+            return Marshal.PtrToStringUTF8(SDL_GetCurrentVideoDriver());
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -65,12 +64,9 @@ internal static class DisplayCheck
         }
     }
 
-#pragma warning disable SYSLIB1054 // four plain calls into the SDL the window uses
+#pragma warning disable SYSLIB1054 // three plain calls into the SDL the window uses
     [DllImport(SdlLibrary)]
     private static extern int SDL_Init(uint flags);
-
-    [DllImport(SdlLibrary)]
-    private static extern void SDL_QuitSubSystem(uint flags);
 
     [DllImport(SdlLibrary)]
     private static extern IntPtr SDL_GetCurrentVideoDriver();

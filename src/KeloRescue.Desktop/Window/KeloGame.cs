@@ -34,6 +34,9 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
     private readonly DebugOverlay _overlay = new();
     private readonly Stopwatch _work = new();
     private readonly byte[] _font;
+    private GlyphPrewarmer? _glyphs;
+    /// <summary>The glyph warm-up's share of each frame until it is done (it takes about 0.1 s in all).</summary>
+    private static readonly TimeSpan GlyphSlice = TimeSpan.FromMilliseconds(4);
     private DrawListRenderer? _renderer;
     private TextRenderer? _text;
     private OffscreenTarget? _offscreen;
@@ -43,11 +46,16 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
     /// <summary>After the last frame of a replay the command line gave, the window stays this long (s), so its end can be seen.</summary>
     public const float ReplayHold = 3f;
     private const int MomentSettleFrames = 45;
+    /// <summary>A frozen match (panels open) changes too little to be drawn more often than this (frames a second).</summary>
+    public const int StillFrameRate = 60;
     private int _momentFrames;
     private long _frames;
     private long _allocatedAtStart;
     private float _frameSeconds;
     private bool _stepping = true;
+    private bool _hadFocus;
+    private (int, int, int BackBufferWidth, int BackBufferHeight, bool FullScreen) _windowShown;
+    private bool _firstFrameShown;
 
     public KeloGame(PlaySession session, HostSettings settings, byte[] font)
     {
@@ -59,7 +67,8 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
         {
             PreferredBackBufferWidth = settings.WindowSize.Width,
             PreferredBackBufferHeight = settings.WindowSize.Height,
-            SynchronizeWithVerticalRetrace = false,
+            // Screenshot and frame-limited runs go as fast as they can; a person's window waits for the display where it can.
+            SynchronizeWithVerticalRetrace = settings.FrameLimit is null,
             HardwareModeSwitch = false,
             GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
         };
@@ -67,7 +76,7 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         Window.Title = Title;
         _modes = new WindowModes(Window, _graphics, runtime.Screen);
-        _input = new InputPump(session.InputTarget, Window);
+        _input = new InputPump(session.InputTarget, Window, runtime.Log);
         Window.KeyDown += (_, e) => OnKey(e.Key, down: true);
         Window.KeyUp += (_, e) => OnKey(e.Key, down: false);
         session.Changed += OnSessionChanged;
@@ -109,23 +118,25 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
     {
         _text = new TextRenderer(_font);
         _renderer = new DrawListRenderer(GraphicsDevice, _text);
-        var characters = new FontCharacters(_font).Covered();
-        var took = new GlyphPrewarmer(GraphicsDevice).Prewarm(_text, characters);
-        Runtime.Log.Info($"glyphs ready: {characters.Length} characters at {TextRenderer.RasterSizes.Length} sizes in {took.TotalMilliseconds:0} ms");
+        _glyphs = new GlyphPrewarmer(GraphicsDevice, _text, _font);
         if (_settings.TestCard) Runtime.Atlas = TestCard.CreateAtlas();
         if (_settings.DrawOffscreen) _offscreen = new OffscreenTarget(GraphicsDevice);
         _modes.SyncScreen();
+        if (!FixedFrames) _pacer.Probe(SdlDisplay.RefreshRate(Window.Handle));
         base.LoadContent();
     }
 
     protected override void Update(GameTime gameTime)
     {
-        float measured = _pacer.NextFrame(FixedFrames ? 0 : Runtime.Clock.TargetFrameRate);
+        float measured = _pacer.NextFrame(FixedFrames ? 0 : PacedRate());
+        if (_pacer.SwapInterval is { } interval) SdlDisplay.SetSwapInterval(interval);
+        if (_pacer.JustProbed) LogPacing();
         _work.Restart();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         _frameSeconds = FixedFrames ? (_frames == 0 ? 0f : 1f / Math.Max(1, Runtime.Clock.TargetFrameRate)) : measured;
         FirstFrameRan = true;
 
+        FollowFocus();
         bool step = IsActive || Runtime.Clock.RunInBackground || FixedFrames;
         if (step != _stepping) OnSteppingChanged(step);
         if (step)
@@ -163,6 +174,13 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
                 else Exit();
             }
             else if (_momentFrames == 0 || quit) Miss($"the match ended before the moment '{awaited}' came, so no screenshot was saved");
+        }
+        LogWindowChange();
+        // Once the first frame is on screen, so it shows as soon as it can.
+        if (_glyphs is not null && _firstFrameShown && _glyphs.Step(GlyphSlice))
+        {
+            Runtime.Log.Info($"glyphs ready: {_glyphs.Characters} characters at {TextRenderer.RasterSizes.Length} sizes in {_glyphs.Spent.TotalMilliseconds:0} ms");
+            _glyphs = null;
         }
         _allocatedAtStart = allocated;
         base.Update(gameTime);
@@ -219,6 +237,48 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
         _stats.Add(_frameSeconds, _work.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart);
     }
 
+    /// <summary>The frame rate asked for: the game's own, but no more than a still picture needs while time stands.</summary>
+    private int PacedRate()
+    {
+        var clock = Runtime.Clock;
+        return clock.TimeScale == 0 ? Math.Min(StillFrameRate, clock.TargetFrameRate) : clock.TargetFrameRate;
+    }
+
+    /// <summary>Says the window's size and mode, and the picture's size, each time one changes (what window tests wait on).</summary>
+    private void LogWindowChange()
+    {
+        var client = Window.ClientBounds;
+        var buffer = GraphicsDevice.PresentationParameters;
+        var shown = (client.Width, client.Height, buffer.BackBufferWidth, buffer.BackBufferHeight, _modes.FullScreen);
+        if (shown == _windowShown) return;
+        _windowShown = shown;
+        Runtime.Log.Info($"window: {client.Width}x{client.Height}{(shown.FullScreen ? " full screen" : "")}, picture {shown.BackBufferWidth}x{shown.BackBufferHeight}");
+    }
+
+    private void LogPacing()
+    {
+        var (off, on) = _pacer.Measured;
+        string how = _pacer.DisplayPaces
+            ? $"paced by the display's vsync ({_pacer.RefreshRate} Hz)"
+            : $"paced by the game, at most {Runtime.Clock.TargetFrameRate} a second and {StillFrameRate} while time stands (the display does not hold the swap)";
+        Runtime.Log.Info($"frames: {how}; an unpaced frame took {off * 1000:0.0} ms with vsync off and {on * 1000:0.0} ms with it on");
+    }
+
+    private void ToggleFullScreen()
+    {
+        _modes.ToggleFullScreen();
+        // Another mode may swap differently (a compositor steps aside for a full screen).
+        if (!FixedFrames) _pacer.Probe(SdlDisplay.RefreshRate(Window.Handle));
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (_firstFrameShown) return;
+        _firstFrameShown = true;
+        Runtime.Log.Info(FirstFrameClock.Line());
+    }
+
     private void Miss(string why)
     {
         MomentMissed ??= why;
@@ -248,14 +308,33 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
     {
         _stepping = step;
         var audio = Runtime.Audio.Backend as StreamingAudioBackend;
-        if (step)
+        if (step) audio?.ResumeSuspended();
+        else audio?.Suspend();
+    }
+
+    /// <summary>
+    /// Tells the game when the window loses or regains the focus, letting go of every key first so
+    /// none is left held when it comes back. Only a person's play hears it: the bot, a replay (whose
+    /// focus changes are its own: while one is watched the bar's keys are let go, and nothing
+    /// reaches the match played back) and a fixed-frame run go on as they would anywhere.
+    /// </summary>
+    private void FollowFocus()
+    {
+        if (_session.Watch is not null && !IsActive) _session.InputTarget.ReleaseAll();
+        if (_autoplay is not null || _session.Watch is not null || FixedFrames) return;
+        var input = Runtime.Input;
+        if (IsActive)
         {
-            audio?.ResumeSuspended();
+            if (!_hadFocus || !input.HasFocus) Runtime.Log.Info("the window has the focus");
+            _hadFocus = true;
+            input.SetFocus(true);
             return;
         }
-        // A replay's input is its own: letting go of keys there would be one more input it never had; the bar's are let go.
-        _session.InputTarget.ReleaseAll();
-        audio?.Suspend();
+        // A window that never had the focus (a bare X server, the pointer elsewhere) has not lost it.
+        if (!_hadFocus || !input.HasFocus) return;
+        input.ReleaseAll();
+        input.SetFocus(false);
+        Runtime.Log.Info("the window lost the focus");
     }
 
     private void OnKey(Microsoft.Xna.Framework.Input.Keys key, bool down)
@@ -263,11 +342,11 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
         bool altEnter = key == Microsoft.Xna.Framework.Input.Keys.Enter && _input.AltHeld;
         if (altEnter)
         {
-            if (down) _modes.ToggleFullScreen();
+            if (down) ToggleFullScreen();
             return;
         }
         if (!_input.OnKeyEvent(key, down)) return;
-        if (key == Microsoft.Xna.Framework.Input.Keys.F11) _modes.ToggleFullScreen();
+        if (key == Microsoft.Xna.Framework.Input.Keys.F11) ToggleFullScreen();
         else if (key == Microsoft.Xna.Framework.Input.Keys.F3) _overlay.Toggle();
     }
 

@@ -4,13 +4,15 @@ using Microsoft.Xna.Framework.Graphics;
 
 namespace KeloRescue.Desktop.Window;
 
-/// <summary>The window's size and mode: user resizing, and borderless full screen on F11 or Alt+Enter.</summary>
+/// <summary>The window's size and mode: user resizing, and borderless full screen on F11 or Alt+Enter (a covered screen where no window manager can give one).</summary>
 internal sealed class WindowModes
 {
     private readonly GameWindow _window;
     private readonly GraphicsDeviceManager _graphics;
     private ScreenInfo _screen;
     private Point _windowedSize;
+    private Point _windowedPosition;
+    private bool _coversScreen;
 
     public WindowModes(GameWindow window, GraphicsDeviceManager graphics, ScreenInfo screen)
     {
@@ -22,24 +24,56 @@ internal sealed class WindowModes
         window.ClientSizeChanged += (_, _) => OnClientSizeChanged();
     }
 
+    /// <summary>Whether the window fills its screen, by the system's full screen or its own.</summary>
+    public bool FullScreen => _graphics.IsFullScreen || _coversScreen;
+
     public void ToggleFullScreen()
     {
-        if (_graphics.IsFullScreen)
+        if (_coversScreen) LeaveCoveredScreen();
+        else if (_graphics.IsFullScreen)
         {
             _graphics.IsFullScreen = false;
             _graphics.PreferredBackBufferWidth = _windowedSize.X;
             _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+            _graphics.ApplyChanges();
         }
         else
         {
             _windowedSize = new Point(_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight);
-            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-            _graphics.PreferredBackBufferWidth = mode.Width;
-            _graphics.PreferredBackBufferHeight = mode.Height;
-            _graphics.IsFullScreen = true;
+            if (!WindowManagerCheck.CanFillScreen() && SdlDisplay.Bounds(_window.Handle) is { } screen) CoverScreen(screen);
+            else
+            {
+                var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+                _graphics.PreferredBackBufferWidth = mode.Width;
+                _graphics.PreferredBackBufferHeight = mode.Height;
+                _graphics.IsFullScreen = true;
+                _graphics.ApplyChanges();
+            }
         }
-        _graphics.ApplyChanges();
         SyncScreen();
+    }
+
+    // With no window manager to make it full screen, the window covers the screen itself, frameless:
+    // a bare X server moves and sizes it as asked.
+    private void CoverScreen(Rectangle screen)
+    {
+        _windowedPosition = _window.Position;
+        _coversScreen = true;
+        _window.IsBorderless = true;
+        _graphics.PreferredBackBufferWidth = screen.Width;
+        _graphics.PreferredBackBufferHeight = screen.Height;
+        _graphics.ApplyChanges();
+        _window.Position = screen.Location;
+    }
+
+    private void LeaveCoveredScreen()
+    {
+        _coversScreen = false;
+        _window.IsBorderless = false;
+        _graphics.PreferredBackBufferWidth = _windowedSize.X;
+        _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+        _graphics.ApplyChanges();
+        _window.Position = _windowedPosition;
     }
 
     /// <summary>The screen of the runtime the window shows, which follows the window's size; a new runtime's takes it at once.</summary>
@@ -73,7 +107,7 @@ internal sealed class WindowModes
         var bounds = _window.ClientBounds;
         if (bounds.Width <= 0 || bounds.Height <= 0) return;
         // Without this the next ApplyChanges snaps the window back to its old size.
-        if (!_graphics.IsFullScreen)
+        if (!FullScreen)
         {
             _graphics.PreferredBackBufferWidth = bounds.Width;
             _graphics.PreferredBackBufferHeight = bounds.Height;

@@ -15,11 +15,15 @@ internal static class WindowRun
     /// <summary>Runs the game in its window; <paramref name="recording"/> is the file --record made, which the match goes into.</summary>
     public static int Run(HostSettings settings, ReplayWriter? recording = null)
     {
-        // Before anything else, so a run that cannot have its window says so at once.
+        // Before anything else, so a run that cannot have its window says so at once (and the sound
+        // system says nothing first).
         settings = settings with { DrawOffscreen = DisplayCheck.DrawsOffscreen(settings) };
         if (DisplayCheck.NoDisplay) Console.WriteLine(DisplayCheck.NoDisplayNote);
+        // The sound device opens on a worker (as the content is read on another) while this thread
+        // reads the font; the runtime waits for it only if it is not open yet.
+        var sound = Task.Run(() => (Backend: AudioStartup.Open(out string? problem), Problem: problem));
         byte[] font = BundledFont.Load();
-        var audio = AudioStartup.Open(out string? audioProblem);
+        var (audio, audioProblem) = sound.GetAwaiter().GetResult();
         var replay = settings.Replay?.Replay;
         if (replay is not null && settings.WindowSize == WindowSize.Default)
             settings = settings with { WindowSize = new WindowSize(Math.Clamp(replay.Header.ScreenWidth, WindowSize.Smallest, WindowSize.Largest),

@@ -9,4 +9,5 @@ public interface IInputListener
     void OnStick(Vector2 value);
     void OnPointer(Vector2 position, bool present);
     void OnPointerButton(bool down);
+    void OnFocus(bool focused);
 }

@@ -10,7 +10,10 @@ namespace KeloRescue.Engine.Input;
 /// </summary>
 public sealed class InputState
 {
-    private const int KeyCount = (int)Key.Last + 1;
+    /// <summary>The highest key there is: a recorded key beyond it is damage.</summary>
+    public const Key LastKey = Key.Digit4;
+
+    private const int KeyCount = (int)LastKey + 1;
 
     /// <summary>Pointer edges kept per frame; past this the oldest pair is dropped (the held state stays right).</summary>
     public const int MaxPointerEdges = 16;
@@ -31,6 +34,9 @@ public sealed class InputState
 
     /// <summary>False when the host knows no pointer is over the window.</summary>
     public bool PointerPresent { get; private set; } = true;
+
+    /// <summary>Whether the window has the keyboard's focus; it starts with it.</summary>
+    public bool HasFocus { get; private set; } = true;
 
     /// <summary>Told of every change below as it is made; null for none.</summary>
     public IInputListener? Listener { get; set; }
@@ -81,6 +87,17 @@ public sealed class InputState
             _edgeCount -= 2;
         }
         _edges[_edgeCount++] = new PointerEdge(down, PointerPosition, PointerPresent);
+    }
+
+    /// <summary>
+    /// The window gained or lost the focus. An input like the keys, so a recorded match that paused
+    /// when its window went to the background pauses at the same frame when played back.
+    /// </summary>
+    public void SetFocus(bool focused)
+    {
+        if (HasFocus == focused) return;
+        HasFocus = focused;
+        Listener?.OnFocus(focused);
     }
 
     /// <summary>This frame's pointer downs and ups, oldest first, each where it happened.</summary>

@@ -2,7 +2,7 @@ namespace KeloRescue.Engine.Input;
 
 /// <summary>
 /// The keys the game listens to, and the gamepad's buttons as keys of their own. Replay files
-/// store a key by its number: new keys go at the end, and <see cref="Last"/> moves with them.
+/// store a key by its number: new keys go at the end, and <see cref="InputState.LastKey"/> moves with them.
 /// </summary>
 public enum Key
 {
@@ -31,10 +31,11 @@ public enum Key
     PadA,
     PadB,
     PadStart,
+    H,
+    PadY,
     /// <summary>The keys of a recording being watched: P pauses, 1, 2 and 4 set the speed.</summary>
     P,
     Digit1,
     Digit2,
     Digit4,
-    Last = Digit4,
 }

@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 
@@ -25,6 +27,11 @@ public sealed partial class PhysicsWorld
         public static readonly ConstructorInfo? Make =
             typeof(Contact).GetConstructor(Inner, [typeof(Fixture), typeof(int), typeof(Fixture), typeof(int)]);
         public static readonly FieldInfo? Solver = typeof(Island).GetField("_contactSolver", Inner);
+
+        // The broad phase Aether's worlds make, whose pair buffer grows as pairs meet.
+        public static readonly FieldInfo? PairBuffer = typeof(DynamicTreeBroadPhase<FixtureProxy>).GetField("_pairBuffer", Inner);
+        public static readonly FieldInfo? PairCapacity = typeof(DynamicTreeBroadPhase<FixtureProxy>).GetField("_pairCapacity", Inner);
+        public static readonly FieldInfo? PairCount = typeof(DynamicTreeBroadPhase<FixtureProxy>).GetField("_pairCount", Inner);
 
         public static readonly string? Missing =
             FreeList is null ? "ContactManager._contactPoolList"
@@ -55,12 +62,20 @@ public sealed partial class PhysicsWorld
     /// many allocate nothing. It allocates, so call it where objects are made anyway (a match's stock).
     /// Returns the reason when this Aether lacks a member the reserve needs (nothing is then changed).
     /// </summary>
+    // A trimmed build must keep the Aether members the reserve looks up, so they are named here too.
+    [DynamicDependency("_contactPoolList", typeof(ContactManager))]
+    [DynamicDependency("Next", typeof(Contact))]
+    [DynamicDependency("#ctor(nkast.Aether.Physics2D.Dynamics.Fixture,System.Int32,nkast.Aether.Physics2D.Dynamics.Fixture,System.Int32)", typeof(Contact))]
+    [DynamicDependency("_contactSolver", typeof(Island))]
+    [DynamicDependency("_pairBuffer", typeof(DynamicTreeBroadPhase<FixtureProxy>))]
+    [DynamicDependency("_pairCapacity", typeof(DynamicTreeBroadPhase<FixtureProxy>))]
+    [DynamicDependency("_pairCount", typeof(DynamicTreeBroadPhase<FixtureProxy>))]
     public string? ReserveContacts(int pairs)
     {
         if (_disposed || _world.IsLocked) return null;
         if (Inside.Missing is { } missing) return MissingMember(missing).Message;
         if (PairBuffer(_world.ContactManager.BroadPhase) is not var (buffer, capacity, count))
-            return MissingMember("the broad phase's _pairBuffer").Message;
+            return MissingMember("the broad phase's _pairBuffer, _pairCapacity and _pairCount").Message;
         ReserveFreeContacts(pairs);
         // A pair is found from each of its two sides before duplicates are dropped.
         ReservePairBuffer(buffer, capacity, count, 2 * pairs);
@@ -83,25 +98,16 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private static (FieldInfo Buffer, FieldInfo Capacity, FieldInfo Count)? PairBuffer(object broadPhase)
-    {
-        for (var t = broadPhase.GetType(); t is not null; t = t.BaseType)
-        {
-            var buffer = t.GetField("_pairBuffer", Inner | BindingFlags.DeclaredOnly);
-            if (buffer is null) continue;
-            var capacity = t.GetField("_pairCapacity", Inner | BindingFlags.DeclaredOnly);
-            var count = t.GetField("_pairCount", Inner | BindingFlags.DeclaredOnly);
-            return capacity is null || count is null ? null : (buffer, capacity, count);
-        }
-        return null;
-    }
+    private static (FieldInfo Buffer, FieldInfo Capacity, FieldInfo Count)? PairBuffer(IBroadPhase broadPhase) =>
+        broadPhase is DynamicTreeBroadPhase<FixtureProxy> && Inside.PairBuffer is { } buffer && Inside.PairCapacity is { } capacity
+            && Inside.PairCount is { } count ? (buffer, capacity, count) : null;
 
     private void ReservePairBuffer(FieldInfo buffer, FieldInfo capacity, FieldInfo count, int pairs)
     {
         var broadPhase = _world.ContactManager.BroadPhase;
         var old = (Array)buffer.GetValue(broadPhase)!;
         if (old.Length >= pairs) return;
-        var grown = Array.CreateInstance(old.GetType().GetElementType()!, pairs);
+        var grown = Array.CreateInstanceFromArrayType(old.GetType(), pairs);
         Array.Copy(old, grown, (int)count.GetValue(broadPhase)!);
         buffer.SetValue(broadPhase, grown);
         capacity.SetValue(broadPhase, pairs);

@@ -13,6 +13,12 @@ public sealed class SpriteView : WorldDrawable, ITintable, ISpriteHolder
 
     public Rgba Color { get; set; } = Rgba.White;
 
+    /// <summary>
+    /// Multiplies the colour's alpha when drawn: fades a group of views without touching the
+    /// colour, which animations and tints own.
+    /// </summary>
+    public float Opacity { get; set; } = 1f;
+
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
 
@@ -24,7 +30,7 @@ public sealed class SpriteView : WorldDrawable, ITintable, ISpriteHolder
 
     internal override float SortDepth => Transform.LocalToWorld.M43;
 
-    internal override bool IsVisible => Sprite is not null && Color.A > 0f;
+    internal override bool IsVisible => Sprite is not null && Color.A * Opacity > 0f;
 
     internal override void Emit(DrawList list)
     {
@@ -48,7 +54,7 @@ public sealed class SpriteView : WorldDrawable, ITintable, ISpriteHolder
         item.V0 = FlipY ? 1f : 0f;
         item.V1 = FlipY ? 0f : 1f;
         item.SpriteId = sprite.Id;
-        item.Color = Color;
+        item.Color = Opacity >= 1f ? Color : Color.WithAlpha(Color.A * Math.Max(Opacity, 0f));
         if (Material is { } mat)
         {
             item.Effect = mat.Effect;

@@ -183,12 +183,12 @@ public static class ReplayFile
                         frames++;
                         break;
                     case ReplayOp.Key:
-                        if (r.ReadByte() > (byte)Input.Key.Last) throw Damaged("its entries make no sense");
+                        if (r.ReadByte() > (byte)Input.InputState.LastKey) throw Damaged("its entries make no sense");
                         r.ReadByte();
                         break;
                     case ReplayOp.Stick: r.ReadSingle(); r.ReadSingle(); break;
                     case ReplayOp.Pointer: r.ReadSingle(); r.ReadSingle(); r.ReadByte(); break;
-                    case ReplayOp.PointerButton: r.ReadByte(); break;
+                    case ReplayOp.PointerButton or ReplayOp.Focus: r.ReadByte(); break;
                     case ReplayOp.Screen:
                         if (r.ReadInt32() is < 1 or > MaxScreenSide || r.ReadInt32() is < 1 or > MaxScreenSide) throw Damaged("its entries make no sense");
                         break;

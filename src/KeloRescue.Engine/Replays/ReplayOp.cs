@@ -10,5 +10,6 @@ internal enum ReplayOp : byte
     Pointer = 5,
     PointerButton = 6,
     Screen = 7,
+    Focus = 8,
     End = 0xFF,
 }

@@ -62,6 +62,9 @@ public sealed class ReplayPlayer
                 case ReplayOp.Screen:
                     runtime.Screen.Resize(Int(b), Int(b));
                     break;
+                case ReplayOp.Focus:
+                    input.SetFocus(b[_at++] != 0);
+                    break;
                 default:
                     throw new InvalidOperationException($"replay entry {op} at {_at - 1} was let through the file check");
             }

@@ -77,6 +77,12 @@ public sealed class ReplayRecorder : IInputListener
         _w.Write(down);
     }
 
+    public void OnFocus(bool focused)
+    {
+        _w.Write((byte)ReplayOp.Focus);
+        _w.Write(focused);
+    }
+
     /// <summary>A frame is about to run for this long on a screen of this size.</summary>
     internal void Frame(float delta, ScreenInfo screen)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using KeloRescue.Engine.Audio;
 using KeloRescue.Engine.Frame;
 using KeloRescue.Engine.Input;
@@ -14,6 +15,9 @@ namespace KeloRescue.Engine.Scenes;
 /// Behaviour attached to a scene object. Override the hooks you need; the scene calls only the
 /// hooks a type overrides. See <see cref="FrameLoop"/> for the order in which they run.
 /// </summary>
+// The hook table reads every component type's methods to see which hooks it overrides; a trimmed
+// build must keep them, or a hook would silently never run.
+[DynamicallyAccessedMembers(HookTable.Members)]
 public abstract class Component
 {
     private bool _enabled = true;

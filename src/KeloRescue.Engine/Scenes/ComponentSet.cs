@@ -50,6 +50,30 @@ public sealed class ComponentSet<T> : IComponentSet where T : Component
         return true;
     }
 
+    /// <summary>
+    /// Fills <paramref name="into"/> with the members in the order a search of the scene meets them
+    /// (<see cref="Scene.FindAll{T}"/>): by object, then by place on the object. Sums taken over them
+    /// then come out to the same bits as over a search's list.
+    /// </summary>
+    public void CopyInSceneOrder(List<T> into)
+    {
+        into.Clear();
+        foreach (var item in _items)
+        {
+            // Insertion: the sets it is used on hold a handful of members.
+            int at = into.Count;
+            while (at > 0 && Before(item, into[at - 1])) at--;
+            into.Insert(at, item);
+        }
+    }
+
+    private static bool Before(T a, T b)
+    {
+        if (a.Owner != b.Owner) return a.Owner.SceneOrder < b.Owner.SceneOrder;
+        var components = a.Owner.ComponentList;
+        return components.IndexOf(a) < components.IndexOf(b);
+    }
+
     void IComponentSet.Clear()
     {
         _items.Clear();
@@ -60,6 +84,8 @@ public sealed class ComponentSet<T> : IComponentSet where T : Component
     bool IComponentSet.TryRemove(Component item) => item is T t && Remove(t);
 
     void IComponentSet.AddUntyped(Component item) => Add((T)item);
+
+    IComponentSet IComponentSet.NewEmpty() => new ComponentSet<T>();
 }
 
 internal interface IComponentSet
@@ -67,4 +93,7 @@ internal interface IComponentSet
     void Clear();
     bool TryRemove(Component item);
     void AddUntyped(Component item);
+
+    /// <summary>An empty set of the same kind, for another scene.</summary>
+    IComponentSet NewEmpty();
 }

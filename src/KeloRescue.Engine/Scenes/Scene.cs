@@ -19,6 +19,7 @@ public sealed class Scene
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly Dictionary<Type, object> _sets = new();
     private int _buildDepth;
+    private int _nextOrder;
     private bool _anyRemoved;
     private PhysicsWorld? _physics;
     private readonly List<Animation.ClipStateMachine> _prepareMachines = new();
@@ -44,7 +45,7 @@ public sealed class Scene
 
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {
-        var obj = new SceneObject(this, name);
+        var obj = new SceneObject(this, name) { SceneOrder = _nextOrder++ };
         _objects.Add(obj);
         if (parent is not null) obj.Transform.SetParent(parent.Transform, keepWorldPosition: false);
         return obj;
@@ -143,13 +144,10 @@ public sealed class Scene
         return (ComponentSet<T>)set;
     }
 
-    private IComponentSet SetOf(Type type)
+    // The set of the same kind as one in another scene, made like it when this scene has none.
+    private IComponentSet SetLike(Type type, IComponentSet other)
     {
-        if (!_sets.TryGetValue(type, out var set))
-        {
-            set = Activator.CreateInstance(typeof(ComponentSet<>).MakeGenericType(type))!;
-            _sets[type] = set;
-        }
+        if (!_sets.TryGetValue(type, out var set)) _sets[type] = set = other.NewEmpty();
         return (IComponentSet)set;
     }
 
@@ -361,12 +359,13 @@ public sealed class Scene
             _objects.Remove(o);
             target._objects.Add(o);
             o.Scene = target;
+            o.SceneOrder = target._nextOrder++;
             foreach (var c in o.Components)
             {
                 _fixed.Remove(c); _frame.Remove(c); _late.Remove(c);
                 bool pending = _pendingStart.Remove(c);
                 foreach (var (type, set) in _sets)
-                    if (((IComponentSet)set).TryRemove(c)) target.SetOf(type).AddUntyped(c);
+                    if (((IComponentSet)set).TryRemove(c)) target.SetLike(type, (IComponentSet)set).AddUntyped(c);
                 var (f, fr, l) = HookTable.For(c.GetType());
                 if (f) target._fixed.Add(c);
                 if (fr) target._frame.Add(c);

@@ -25,6 +25,9 @@ public sealed class SceneObject
     public Transform Transform { get; }
     public Scene Scene { get; internal set; }
 
+    /// <summary>Its place among the scene's objects: one made (or moved in) later has a larger one.</summary>
+    public int SceneOrder { get; internal set; }
+
     /// <summary>The template this object was built from, so that a copy can be made.</summary>
     public Template? Template { get; internal set; }
 

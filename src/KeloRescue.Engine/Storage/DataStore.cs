@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using KeloRescue.Engine.Logging;
 
 namespace KeloRescue.Engine.Storage;
@@ -196,22 +197,27 @@ public sealed class DataStore
 
     public bool Exists(string name) => PathOf(name) is { } path && File.Exists(path);
 
-    /// <summary>Saves a plain record as JSON (public fields and properties, in declaration order).</summary>
-    public bool SaveJson<T>(string name, T value)
+    /// <summary>
+    /// Saves a plain record as JSON, as <paramref name="type"/> describes it: the record's entry in a
+    /// source-generated context (no reflection, so a trimmed build writes the same bytes). Give the
+    /// context fields, indentation and strictness about members the record lacks, so a file of
+    /// another shape fails to load: IncludeFields, WriteIndented, UnmappedMemberHandling.Disallow.
+    /// </summary>
+    public bool SaveJson<T>(string name, T value, JsonTypeInfo<T> type)
     {
         StorageNames.Check(name);
-        return WriteBytes(name, JsonSerializer.SerializeToUtf8Bytes(value, RecordJson.Options));
+        return WriteBytes(name, JsonSerializer.SerializeToUtf8Bytes(value, type));
     }
 
     /// <summary>Loads a record saved by <see cref="SaveJson{T}"/>; a garbage or mismatched file is a failure with the reason.</summary>
-    public LoadResult<T> LoadJson<T>(string name)
+    public LoadResult<T> LoadJson<T>(string name, JsonTypeInfo<T> type)
     {
         var read = ReadBytes(name);
         if (read.IsMissing) return LoadResult<T>.Missing(name);
         if (!read.Succeeded) return LoadResult<T>.Failed(read.Error!);
         try
         {
-            var value = JsonSerializer.Deserialize<T>(WithoutByteOrderMark(read.Value!), RecordJson.Options);
+            var value = JsonSerializer.Deserialize(WithoutByteOrderMark(read.Value!), type);
             return value is null ? LoadResult<T>.Failed($"'{name}' holds no value") : LoadResult<T>.Loaded(value);
         }
         catch (JsonException ex)

@@ -18,6 +18,7 @@ internal sealed class FocusNavigator
     private FocusGroup? _top;
     private Widget? _lastUnderPointer;
     private bool _stickLatched;
+    private Widget? _said;
 
     public FocusGroup? Top => _top;
 
@@ -66,6 +67,15 @@ internal sealed class FocusNavigator
             try { back(); }
             catch (Exception ex) { widgets.LogException(ex); }
         }
+        SayWhereTheFocusIs(widgets, top);
+    }
+
+    // A line each time the focus moves (the log's info, seen with --verbose): where keys and pads will act.
+    private void SayWhereTheFocusIs(WidgetSystem widgets, FocusGroup top)
+    {
+        if (top.Focused == _said) return;
+        _said = top.Focused;
+        if (_said is not null) widgets.LogInfo($"focus: {_said.Owner.Name} in {top.Owner.Name}");
     }
 
     /// <summary>The group whose items were laid out last: the one drawn on top.</summary>

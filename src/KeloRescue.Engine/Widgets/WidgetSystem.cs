@@ -69,6 +69,8 @@ public sealed class WidgetSystem
 
     internal void LogException(Exception ex) => _runtime.Log.Exception(ex);
 
+    internal void LogInfo(string message) => _runtime.Log.Info(message);
+
     internal void Emit(DrawList list)
     {
         Layout();

@@ -27,6 +27,7 @@ internal sealed class BossThreats
     /// <summary>The cross explosion's clip: its warning, then the burst.</summary>
     private const float Explode_length = scenes.Clips.CrossWarning + 0.7f;
 
+    private readonly float _horizon;
     private readonly List<Circle_Attack> _rings = new();
     private readonly List<(Vector2 At, Vector2 Velocity)> _shots = new();
     private bool _laser;
@@ -43,6 +44,9 @@ internal sealed class BossThreats
     private float _sawIn;
     private float _sawReach;
 
+    /// <param name="lookAhead">How far ahead it judges, as a fraction of <see cref="Horizon"/>.</param>
+    public BossThreats(float lookAhead = 1f) => _horizon = Horizon * lookAhead;
+
     /// <summary>Looks at the boss's attacks this frame; false when nothing of the boss threatens.</summary>
     public bool Prepare(GameRuntime runtime, Game_Manager gm)
     {
@@ -52,8 +56,7 @@ internal sealed class BossThreats
         foreach (var shot in runtime.Scenes.Active.Set<Bullet>())
             if (shot.is_inite && !shot.Is_player) _shots.Add((shot.Transform.Position.XY(), shot.flt_direct.XY() * shot.fly_speed));
 
-        _rings.Clear();
-        runtime.Scenes.Active.FindAll(_rings);
+        runtime.Scenes.Active.Set<Circle_Attack>().CopyInSceneOrder(_rings);
         for (int i = _rings.Count - 1; i >= 0; i--)
             if (_rings[i].an.StateName != Circle_Attack.State || _rings[i].an.NormalizedTime > 0.8f) _rings.RemoveAt(i);
 
@@ -112,7 +115,7 @@ internal sealed class BossThreats
         float danger = 0;
         for (int s = 1; s <= Steps; s++)
         {
-            float t = Horizon * s / Steps;
+            float t = _horizon * s / Steps;
             if (t < unhurtFor) continue;
             var at = from + velocity * t;
             // Nearer moments weigh more: they are surer, and harder to turn from later.

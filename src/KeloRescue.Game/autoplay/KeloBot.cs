@@ -14,7 +14,10 @@ namespace KeloRescue.Game.autoplay;
 /// its way round enemies and traps, prefers items with no enemy about, and hunts enemies while it
 /// can eat them; ignoring enemies, it walks straight on. With <see cref="UsesKeys"/> it holds the
 /// arrow keys instead of the stick and chooses cards with the arrows and Enter, as a keyboard player
-/// does. The host calls <see cref="Drive"/> before every frame.
+/// does. Playing as a person (<see cref="BotLimits"/>), its steering reaches the stick late and a
+/// little off, and now and then it walks on as if there were no enemies. All its chance comes from
+/// its own generators, seeded from the match's seed, so the match's own draws are never touched.
+/// The host calls <see cref="Drive"/> before every frame.
 /// </summary>
 public sealed class KeloBot
 {
@@ -24,7 +27,10 @@ public sealed class KeloBot
 
     private readonly RandomSource _rng;
     private readonly BotStyle _style;
-    private readonly ThreatSense _threats = new();
+    private readonly ThreatSense _threats;
+    private readonly InputDelay _delay;
+    private readonly HeadingDrift _drift;
+    private readonly Lapses _lapses;
     private readonly List<Vector2> _corners = new();
     private Vector3 _target;
     private bool _hasTarget;
@@ -44,7 +50,20 @@ public sealed class KeloBot
         _rng = new RandomSource(seed ^ 0xB07B07UL);
         _style = style;
         UsesKeys = usesKeys;
+        Limits = BotLimits.For(style);
+        _threats = new ThreatSense(Limits.LookAheadFraction);
+        _delay = new InputDelay(Limits.ReactionSeconds);
+        // A generator apart from the cards' and the wiggles', so a person's slips leave those draws as they were.
+        var slips = new RandomSource(seed ^ 0x5119_5EEDUL);
+        _drift = new HeadingDrift(Limits, slips);
+        _lapses = new Lapses(Limits, slips);
     }
+
+    /// <summary>How far short of perfect its hands and eyes are.</summary>
+    public BotLimits Limits { get; }
+
+    /// <summary>Lapses begun so far.</summary>
+    public int LapseCount => _lapses.Count;
 
     /// <summary>Steers with the arrow keys and picks cards with the arrows and Enter, never the stick or the pointer.</summary>
     public bool UsesKeys { get; }
@@ -55,6 +74,9 @@ public sealed class KeloBot
     /// <summary>Stands still and chooses nothing, so the meter fills and the match is lost (for a picture of the end).</summary>
     public bool GivesUp { get; set; }
 
+    /// <summary>Once two companions are safe and two more follow it, walks to the right wall and stays there (for a picture of the safe room over it).</summary>
+    public bool SeeksRightWall { get; set; }
+
     public BotStyle Style => _style;
 
     /// <summary>Cards pressed so far.</summary>
@@ -62,6 +84,7 @@ public sealed class KeloBot
 
     public void Drive(GameRuntime runtime)
     {
+        GameContext.Bot_driving = true;
         var input = runtime.Input;
         if (_pointerHeld)
         {
@@ -75,17 +98,29 @@ public sealed class KeloBot
         if (gm.is_end || GivesUp)
         {
             Push(input, Vector2.Zero);
+            _delay.Clear();
             return;
         }
         if (panels.On_open_panel)
         {
+            // The hand leaves the stick while a panel is up, and comes back a reaction time after it closes.
             Push(input, Vector2.Zero);
+            _delay.Clear();
             if (panels.Panel_name == "Card_panel" && !HoldsCards) Choose_Card(runtime, panels.card_panel);
             return;
         }
         _wanted = null;
+        if (SeeksRightWall && gm.player.kelo_queue.Count >= 2 && Safety_Room_Panel.Instance is { safety_kelo_list.Count: >= 2 })
+        {
+            // Along a lane the furniture leaves open.
+            var at = gm.player.Transform.Position;
+            Push(input, Vector2.Normalize(new Vector2(content.Tuning.BoundRight - at.X, 2f * (RightWallLane - at.Y))));
+            return;
+        }
         Steer(runtime, gm);
     }
+
+    private const float RightWallLane = 0.5f;
 
     private void Choose_Card(GameRuntime runtime, Kelo_Card_panel panel)
     {
@@ -146,6 +181,9 @@ public sealed class KeloBot
         var player = gm.player;
         var pos = player.Transform.Position;
         float dt = runtime.Clock.UnscaledDelta;
+        _lapses.Step(dt);
+        // Lapsing, it heads on as if there were nothing about.
+        bool looking = _style != BotStyle.IgnoresEnemies && !_lapses.Active;
 
         if (Vec.Distance2D(pos, _lastPosition) < 0.01f) _stuckFor += dt;
         else _stuckFor = 0;
@@ -155,7 +193,7 @@ public sealed class KeloBot
             float a = _rng.Range(0f, MathF.PI * 2);
             _wiggle = new Vector2(MathF.Cos(a), MathF.Sin(a));
             // Pinned beside the boss, shaking loose toward it would only be another hit.
-            if (_style == BotStyle.Fights && _threats.Leads_into_boss(pos.XY(), _wiggle)) _wiggle = -_wiggle;
+            if (looking && _threats.Leads_into_boss(pos.XY(), _wiggle)) _wiggle = -_wiggle;
             _wiggleFor = 0.4f;
             _stuckFor = 0;
         }
@@ -163,7 +201,7 @@ public sealed class KeloBot
         {
             _wiggleFor -= dt;
             // Shaking loose, the fighter still minds what is about: a random push may lead into the boss.
-            Push(runtime.Input, _wiggle);
+            Act(runtime.Input, dt, _wiggle);
             _framesSincePlan = ReplanFrames;
             return;
         }
@@ -172,11 +210,11 @@ public sealed class KeloBot
         _goalFor += dt;
         if (_goal is null || !_goal.Owner.ActiveInTree || !Still_Wanted(gm, _goal) || _goalFor > GoalPatience)
         {
-            _goal = Pick_Target(gm, pos, _style == BotStyle.Fights ? _threats : null);
+            _goal = Pick_Target(gm, pos, looking ? _threats : null);
             _goalFor = 0;
         }
         Vector3 target;
-        if (_style == BotStyle.Fights && _threats.Prey(gm.player) is { } prey)
+        if (looking && _threats.Prey(gm.player) is { } prey)
         {
             // Eating: the enemies are the goal.
             target = prey;
@@ -189,8 +227,8 @@ public sealed class KeloBot
         {
             // Nothing to fetch: keep moving, away from trouble.
             _hasTarget = false;
-            var calm = _style == BotStyle.Fights ? _threats.Steer(runtime, gm.player, Vector2.Zero) : Vector2.Zero;
-            Push(runtime.Input, calm);
+            var calm = looking ? _threats.Steer(runtime, gm.player, Vector2.Zero) : Vector2.Zero;
+            Act(runtime.Input, dt, calm);
             return;
         }
         if (!_hasTarget || Vec.Distance2D(target, _target) > 0.5f || ++_framesSincePlan >= ReplanFrames)
@@ -215,14 +253,17 @@ public sealed class KeloBot
             _cornerIndex++;
         var aim = _corners.Count > 0 ? _corners[_cornerIndex] : target.XY();
         var wanted = Vec.NormalizedOrZero(aim - pos.XY());
-        if (_style == BotStyle.Fights)
+        if (looking)
         {
             // Ran straight off, a chasing boss pins it in a corner: close by, it circles the boss instead.
             if (_threats.Kite(gm.player) is { } round) wanted = round;
             wanted = _threats.Steer(runtime, gm.player, wanted);
         }
-        Push(runtime.Input, wanted);
+        Act(runtime.Input, dt, wanted);
     }
+
+    /// <summary>This frame's steering as the hand carries it out: turned by the drift, then late by the reaction time.</summary>
+    private void Act(InputState input, float dt, Vector2 direction) => Push(input, _delay.Step(dt, _drift.Step(dt, direction)));
 
     // A rescue item is only worth walking to while a companion can take its progress.
     // An item that has turned into a trap is no longer worth anything.

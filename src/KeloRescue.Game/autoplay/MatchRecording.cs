@@ -74,7 +74,7 @@ public sealed class MatchRecording
         // Left for the menu or a fresh match, the state that counts is the one that was left.
         Result = _match is { IsAlive: true } gm && Game_Manager.Instance == gm
             ? MatchRunner.Result(_recorder.Header.Seed, outcome, _recorder.Frames)
-            : MatchReplay.Gone(_recorder.Header.Seed, outcome, _recorder.Frames);
+            : MatchResult.Empty(_recorder.Header.Seed, outcome, _recorder.Frames);
         _recorder.Finish(Result.Result, Result.Checksum, Summary(Result, _match));
     }
 

@@ -26,11 +26,18 @@ public static class MatchReplay
         return replay;
     }
 
+    /// <summary>Starts playing a replay back on a runtime that has loaded its scene with its seed; the caller runs the frames.</summary>
+    public static ReplayPlayer Begin(Replay replay)
+    {
+        GameContext.Watching_replay = true;
+        return replay.Play();
+    }
+
     /// <summary>Plays every recorded frame on a runtime that has loaded the replay's scene with its seed.</summary>
     public static MatchResult Play(GameRuntime runtime, Replay replay)
     {
         var match = Game_Manager.Instance;
-        var player = replay.Play();
+        var player = Begin(replay);
         while (player.Next(runtime, out float delta)) runtime.RunFrame(delta);
         return Result(replay, player.FramesPlayed, match);
     }
@@ -44,16 +51,13 @@ public static class MatchReplay
     public static MatchResult Result(Replay replay, int frames, Game_Manager? match)
     {
         ulong seed = replay.Header.Seed;
-        if (match is not { IsAlive: true } || Game_Manager.Instance != match) return Gone(seed, Left, frames);
+        if (match is not { IsAlive: true } || Game_Manager.Instance != match) return MatchResult.Empty(seed, Left, frames);
         string? recorded = replay.Ending?.Result;
         string reached = MatchRunner.Outcome(untilStage2: recorded == "stage2")
             ?? (recorded == "timeout" && match.Game_Time > MatchRunner.GameTimeLimit ? "timeout" : null)
             ?? (recorded is null or "win" or "lose" or "stage2" or "timeout" or Left ? Unfinished : recorded);
         return MatchRunner.Result(seed, reached, frames);
     }
-
-    /// <summary>The result of a match that is no longer there to look at.</summary>
-    internal static MatchResult Gone(ulong seed, string outcome, int frames) => new(seed, outcome, 0, 0, 0, 0, frames, NoState);
 
     /// <summary>Whether a played-back match ended as its recording did.</summary>
     public static bool Matches(Replay replay, MatchResult played) =>

@@ -54,6 +54,8 @@ public static class MatchRunner
     {
         var gm = Game_Manager.Instance!;
         int rescued = Safety_Room_Panel.Instance?.safety_kelo_list.Count ?? 0;
-        return new MatchResult(seed, result, gm.is_two_stage ? 2 : 1, gm.Game_Time, rescued, gm.player.hits_taken, frames, MatchChecksum.Of(gm));
+        var player = gm.player;
+        return new MatchResult(seed, result, gm.is_two_stage ? 2 : 1, gm.Game_Time, rescued, player.hits_taken, frames, MatchChecksum.Of(gm),
+            MatchEnding.Of(player, result), MatchEnding.Hits(player));
     }
 }

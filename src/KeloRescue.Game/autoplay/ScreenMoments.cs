@@ -10,14 +10,14 @@ public static class ScreenMoments
     public static readonly IReadOnlyList<string> Names = new[]
     {
         "chain3", "cards", "saferoom", "gameover", "stage2", "fight", "shield", "swords", "core", "monster", "shots",
-        "laser", "cross", "rings", "landing", "chase", "victory", "win",
+        "laser", "cross", "rings", "landing", "chase", "victory", "win", "rightwall", "hint", "bosshint",
     };
 
     /// <summary>
     /// Moments over in a blink (a blast, a landing): a screenshot run runs no more frames once one
     /// comes, so it holds while the picture is taken.
     /// </summary>
-    public static bool Is_fleeting(string name) => name is "laser" or "cross" or "rings" or "landing" or "victory";
+    public static bool Is_fleeting(string name) => name is "laser" or "cross" or "rings" or "landing" or "victory" or "bosshint";
 
     /// <summary>Whether the moment holds in the running match.</summary>
     public static bool Holds(string name)
@@ -49,6 +49,11 @@ public static class ScreenMoments
                 && In_view(gm.Boss.Transform.Position) && Near_boss(gm, 6f) && InFlight<combat.Bullet>(gm, b => b.is_inite && b.Is_player) >= 2,
             "victory" => gm.is_end && gm.Boss.is_dead && panels.Panel_name != "Game_wine" && Camera_Manager.Instance!.Mian_camera.OrthographicSize < 2.8f,
             "win" => panels.Panel_name == "Game_wine",
+            "rightwall" => !panels.On_open_panel && gm.player.Transform.Position.X > content.Tuning.BoundRight - 1f
+                && gm.Scene.Runtime.Scenes.FindFirst<SafeRoomFade>() is { Covering: true },
+            // The first hint of a match: the door's, on a player's first match.
+            "hint" => MatchHints.Instance is { Fully_shown: true },
+            "bosshint" => MatchHints.Instance is { Fully_shown: true, Current: HintKind.Boss } hints && hints.Warned_in_view,
             _ => false,
         };
     }

@@ -17,7 +17,7 @@ internal sealed class ThreatSense
     private const int Headings = 16;
     /// <summary>Enemies nearer than this weigh on a heading; bug items nearer than the second.</summary>
     private const float EnemyReach = 2.6f, BugReach = 0.9f;
-    /// <summary>How far ahead it looks (s).</summary>
+    /// <summary>How far ahead it looks (s); a bot playing as a person looks a fraction of that.</summary>
     private static readonly float[] Horizons = { 0.15f, 0.35f, 0.6f };
     /// <summary>An item within this of an enemy counts as this much farther away.</summary>
     private const float CrowdReach = 2.2f, CrowdCost = 6f;
@@ -28,7 +28,15 @@ internal sealed class ThreatSense
 
     private static readonly Vector2[] Unit = BuildUnit();
 
-    private readonly BossThreats _boss = new();
+    private readonly BossThreats _boss;
+    private readonly float _lookAhead;
+
+    /// <param name="lookAhead">How far ahead it looks, as a fraction of the full horizons.</param>
+    public ThreatSense(float lookAhead = 1f)
+    {
+        _lookAhead = lookAhead;
+        _boss = new BossThreats(lookAhead);
+    }
 
     public Vector2 Steer(GameRuntime runtime, Player_Control player, Vector2 wanted)
     {
@@ -59,11 +67,12 @@ internal sealed class ThreatSense
             var dir = h < 0 ? wanted : Unit[h];
             float score = Vector2.Dot(dir, wanted) * 1.2f;
             if (h >= 0 && wanted == Vector2.Zero) score = 0;
-            foreach (float t in Horizons)
+            foreach (float horizon in Horizons)
             {
+                float t = horizon * _lookAhead;
                 var at = pos + dir * (speed * t);
                 // Pushing into a wall is standing still, and standing still among enemies is the worst.
-                if (!grid.IsWalkable(at) || (boss && _boss.Blocks(at))) score -= t < 0.2f ? 4f : 1.5f;
+                if (!grid.IsWalkable(at) || (boss && _boss.Blocks(at))) score -= horizon < 0.2f ? 4f : 1.5f;
                 // Chased, it keeps to open floor: a corner is where enemies pin it down.
                 if (pressed && worry > 0) score -= Closeness(grid, at) * 0.25f;
                 for (int i = 0; i < enemies.Count; i++)
@@ -82,7 +91,7 @@ internal sealed class ThreatSense
                     score -= weight * k * k * 4f;
                 }
             }
-            if (bugs) score -= Bug_danger(pos + dir * (speed * 0.25f));
+            if (bugs) score -= Bug_danger(pos + dir * (speed * (0.25f * _lookAhead)));
             if (boss) score -= bossWorry * _boss.Danger(pos, dir * speed, player.Cur_UnHurt_time);
             if (score > bestScore)
             {
@@ -149,8 +158,7 @@ internal sealed class ThreatSense
 
     private bool Find_bugs(GameRuntime runtime)
     {
-        _bugs.Clear();
-        runtime.Scenes.Active.FindAll(_bugs);
+        runtime.Scenes.Active.Set<Save_Resource>().CopyInSceneOrder(_bugs);
         for (int i = _bugs.Count - 1; i >= 0; i--)
             if (!_bugs[i].is_Bug) _bugs.RemoveAt(i);
         return _bugs.Count > 0;

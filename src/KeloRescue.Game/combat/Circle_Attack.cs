@@ -32,6 +32,11 @@ public class Circle_Attack : Component
         an.RegisterEvent(nameof(complite_anim), complite_anim);
     }
 
+    // Live rings keep themselves in the scene's set, so whoever reads their warnings need not search the scene.
+    protected override void OnEnable() => Scene.Set<Circle_Attack>().Add(this);
+
+    protected override void OnDisable() => Scene.Set<Circle_Attack>().Remove(this);
+
     public void inite_circle(float anim_speed, float circle_scale)
     {
         an.Speed = anim_speed;

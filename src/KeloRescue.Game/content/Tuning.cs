@@ -71,6 +71,8 @@ public static class Tuning
     // Menu, splash and the publisher's panels (seconds of game time unless said).
     /// <summary>The splash shows the privacy policy after this long; a policy-first start moves on after the second.</summary>
     public const float SplashPolicyDelay = 3f, PolicySceneDelay = 2f;
+    /// <summary>The menu's note that the video page did not open stays this long (real seconds).</summary>
+    public const float VideoTipSeconds = 3f;
     /// <summary>The treasure-chest prompt closes itself after this long.</summary>
     public const float ChestPromptSeconds = 5f;
     /// <summary>Stamina: given on the very first run, the most a refill reaches, seconds per refilled point.</summary>
@@ -95,6 +97,20 @@ public static class Tuning
 
     /// <summary>The keyboard's focus ring: corner size and how far it stands outside the focused widget (canvas units).</summary>
     public const float FocusRingCorner = 44f, FocusRingOutset = 14f;
+
+    // First-match hints (real seconds: the card hint shows while the match is frozen).
+    /// <summary>How long a hint stays up unless what it speaks of is done first, and how long it must have been up to count as seen when something cuts it short (s).</summary>
+    public const float HintShowFor = 6f, HintSeenAfter = 1.5f;
+    /// <summary>Fade in and out of a hint, and the pause before the next one (s).</summary>
+    public const float HintFadeIn = 0.2f, HintFadeOut = 0.3f, HintGap = 0.8f;
+    /// <summary>The meter's hint comes once the meter reaches this (percent): about 16 s into a match with no hit taken.</summary>
+    public const float HintMeterAt = 8f;
+    /// <summary>The second stage's hint comes this long after the stage change, once its banner has gone (s of game time).</summary>
+    public const float HintStageTwoAfter = 3f;
+    /// <summary>Where hints may stand on the 1920x1080 canvas: clear of the screen's edges and of the safe room's panel on the right.</summary>
+    public static readonly RectF HintArea = new(24, 24, 1470, 1032);
+    /// <summary>A hint keeps this far from what it speaks of, and from the display, the stick and the hero (canvas units).</summary>
+    public const float HintMargin = 16f;
 
     // Enemies.
     /// <summary>Chase speed of an ordinary enemy and of the monster (units per second, the navigation agent's own).</summary>
@@ -167,4 +183,12 @@ public static class Tuning
     public const int TweenStock = EnemyCap + 8;
     /// <summary>Room in a combat query's result list: enemies at their cap, the boss, the player and walls, with margin.</summary>
     public const int QueryRoom = 32;
+
+    // What the safe room's panel fades for (world units, real seconds).
+    /// <summary>How far each kind of thing shows round its feet, for telling whether the panel or a HUD group covers it.</summary>
+    public static readonly SightBox HeroBox = new(0.45f, 0.15f, 1.25f), CompanionBox = new(0.4f, 0.15f, 1.1f),
+        EnemyBox = new(0.45f, 0.1f, 0.9f), MonsterBox = new(0.8f, 0.1f, 1.8f), BossBox = new(1.5f, 0.1f, 2.8f), DoorBox = new(0.72f, 0.1f, 2f),
+        ItemBox = new(0.35f, 0.3f, 0.8f), ShotBox = new(0.3f, 0.3f, 0.9f);
+    /// <summary>The panel's opacity while play is under it; how far everything must be clear of it before it comes back (units); its fade per real second.</summary>
+    public const float SafeRoomFaded = 0.25f, SafeRoomClearMargin = 0.5f, SafeRoomFadeRate = 5f;
 }

@@ -4,7 +4,7 @@ using KeloRescue.Game.ui;
 
 namespace KeloRescue.Game.core;
 
-/// <summary>Turns the joystick, the pointer and the keyboard into raw steering values; Escape (or the gamepad's Start) opens or closes the settings.</summary>
+/// <summary>Turns the joystick, the pointer and the keyboard into raw steering values; Escape (or the gamepad's Start) opens or closes the settings, and the window in the background opens them.</summary>
 public class Input_manager : SigleManger_Mono<Input_manager>
 {
     public bool Mouse_down;
@@ -32,6 +32,10 @@ public class Input_manager : SigleManger_Mono<Input_manager>
             if (panels.Panel_name == "Setting") panels.Close_Cur_panel();
             else if (open && !panels.On_open_panel) panels.Open_Setting_panel();
         }
+        // A match never runs on with its window in the background: it pauses behind the settings, and
+        // coming back leaves them open. Whatever froze it already (the cards, an advert, the error
+        // panel) stays as it is until it ends; a match that is over is left to its end panel.
+        if (!Input.HasFocus && Clock.TimeScale > 0 && Game_Manager.Instance is { is_end: false }) Panel_Manager.Instance?.Open_Setting_panel();
         // The last of the frame's edges wins: a quick click that went down and up leaves it up.
         if (Input.PointerWentDown || Input.PointerWentUp) Mouse_down = Input.PointerHeld;
     }

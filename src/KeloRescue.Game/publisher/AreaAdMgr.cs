@@ -42,7 +42,6 @@ public partial class AreaAdMgr : Component
 
     private static readonly string[] RestrictedCities = { "深圳市", "成都市", "南京市" };
     private static readonly Regex EntryPattern = new("{\"holiday\"[^}]*},?", RegexOptions.CultureInvariant);
-    private static readonly JsonSerializerOptions CalendarJson = new() { IncludeFields = true, AllowTrailingCommas = true };
 
     static AreaAdMgr() => ProcessState.RegisterReset(static () =>
     {
@@ -126,7 +125,7 @@ public partial class AreaAdMgr : Component
         json.Append("]}");
         try
         {
-            specialDayList = JsonSerializer.Deserialize<SpecialDayList>(json.ToString(), CalendarJson) ?? new SpecialDayList();
+            specialDayList = JsonSerializer.Deserialize(json.ToString(), CalendarJson.Default.SpecialDayList) ?? new SpecialDayList();
         }
         catch (JsonException ex)
         {

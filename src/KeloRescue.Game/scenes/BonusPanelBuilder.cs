@@ -75,8 +75,10 @@ internal static class BonusPanelBuilder
 
     private static void SignIn(SceneKit kit, SceneObject root, AdMore ad)
     {
-        var page = Page(kit, root, "签到", new Vector2(1360, 700), "每日签到");
-        var row = kit.Group("主签到", page, Centre, new Vector2(0, -40), new Vector2(1240, 240));
+        // Sized to what it holds, the row of days just under the title ribbon; its top stays where a
+        // full-height window's would be, over the menu's title.
+        var page = Page(kit, root, "签到", new Vector2(1360, 588), "每日签到", new Vector2(0, -56));
+        var row = kit.Group("主签到", page, Centre, new Vector2(0, -152), new Vector2(1240, 240));
         var buttons = new List<Widget>();
         for (int day = 0; day < 7; day++)
         {
@@ -96,8 +98,8 @@ internal static class BonusPanelBuilder
             stamp.AcceptsPointer = false;
             stamp.Owner.Active = false;
         }
-        kit.Text("line", page, "连续签到七天，每天的金币越来越多；第八天重新开始。", Centre, new Vector2(0, 150), new Vector2(1100, 50), 30, Palette.TextDark);
-        buttons.Add(kit.Button("关闭", page, "关闭", Centre, new Vector2(0, 250), new Vector2(260, 96), () => ad.Close(page), 36));
+        kit.Text("line", page, "连续签到七天，每天的金币越来越多；第八天重新开始。", Centre, new Vector2(0, 38), new Vector2(1100, 50), 30, Palette.TextDark);
+        buttons.Add(kit.Button("关闭", page, "关闭", Centre, new Vector2(0, 138), new Vector2(260, 96), () => ad.Close(page), 36));
         Keys(page, () => ad.Close(page), buttons.ToArray());
 
         Claim(kit, page, "领取签到奖励", 80, ad, canPutAway: true);
@@ -108,14 +110,16 @@ internal static class BonusPanelBuilder
     {
         var page = Page(kit, root, "抽奖", new Vector2(1000, 960), "幸运转盘");
         var main = kit.Group("主抽奖", page, Centre, new Vector2(0, -20), new Vector2(640, 640));
-        var wheel = kit.Image("wheelVideo", main.Owner, SpriteNames.BonusWheel, Centre, new Vector2(0, 0), new Vector2(600, 600));
+        var wheel = kit.Image("wheelVideo", main.Owner, SpriteNames.BonusWheel, Centre, new Vector2(0, 0), new Vector2(WheelLayout.Size, WheelLayout.Size));
         wheel.AcceptsPointer = false;
         for (int k = 0; k < 8; k++)
         {
-            // Sector k is centred 45·k degrees clockwise from the top of the wheel picture.
+            // Sector k is centred 45·k degrees clockwise from the top of the wheel picture; its number
+            // stands outside its coin, dark on the light sector.
             float a = k * MathF.PI / 4;
-            var at = new Vector2(MathF.Sin(a), -MathF.Cos(a)) * 170;
-            var label = kit.Text("prize" + k, wheel.Owner, ad.抽奖金币[k].ToString(CultureInfo.InvariantCulture), Centre, at, new Vector2(110, 60), 44, Palette.Text);
+            var at = new Vector2(MathF.Sin(a), -MathF.Cos(a)) * (WheelLayout.PrizeAt * WheelLayout.Size);
+            var label = kit.Text("prize" + k, wheel.Owner, ad.抽奖金币[k].ToString(CultureInfo.InvariantCulture), Centre, at, new Vector2(110, 60),
+                WheelLayout.PrizeFont, Palette.TextDark);
             label.Transform.LocalEulerAngles = new Vector3(0, 0, -45 * k);
         }
         kit.Image("pointer", main.Owner, SpriteNames.BonusWheelPointer, Centre, new Vector2(0, -300), new Vector2(96, 132)).AcceptsPointer = false;
@@ -151,14 +155,14 @@ internal static class BonusPanelBuilder
         page.Active = false;
     }
 
-    /// <summary>A full-screen page: dim backdrop, window and title ribbon; its content goes straight under it.</summary>
-    private static SceneObject Page(SceneKit kit, SceneObject root, string name, Vector2 size, string title)
+    /// <summary>A full-screen page: dim backdrop, window (centred, or moved by <paramref name="at"/>) and title ribbon; its content goes straight under it.</summary>
+    private static SceneObject Page(SceneKit kit, SceneObject root, string name, Vector2 size, string title, Vector2 at = default)
     {
         var page = kit.Obj(name, root);
         var dim = page.Add<ImageWidget>();
         dim.Color = Palette.Dim;
         dim.FillParent();
-        var window = kit.Image("window", page, SpriteNames.PanelLarge, Centre, Vector2.Zero, size);
+        var window = kit.Image("window", page, SpriteNames.PanelLarge, Centre, at, size);
         window.AcceptsPointer = false;
         var ribbon = kit.Image("ribbon", window.Owner, SpriteNames.Ribbon, new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(560, 120));
         kit.Text("title", ribbon.Owner, title, Centre, new Vector2(0, -4), new Vector2(520, 90), 54, Palette.Text);

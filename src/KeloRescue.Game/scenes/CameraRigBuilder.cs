@@ -18,7 +18,7 @@ internal static class CameraRigBuilder
     /// <summary>The safe room panel's size in world units.</summary>
     public static readonly Vector2 SafeRoomSize = new(3.8f, 8f);
 
-    public sealed record Built(Transform Rig, Transform Shake, ViewCamera Camera, SceneObject Arrow, Transform SafeRoom, Transform Contain);
+    public sealed record Built(Transform Rig, Transform Shake, ViewCamera Camera, SceneObject Arrow, Transform SafeRoom, SpriteView SafeRoomPanel, Transform Contain);
 
     public static Built Build(SceneKit kit)
     {
@@ -35,8 +35,8 @@ internal static class CameraRigBuilder
         arrow.Add<Boss_Arrow_Pointer>().picture = picture.Transform;
 
         var room = kit.Obj("SafeRoom", rig, SafeRoomOffset);
-        kit.Figure("panel", room, SpriteNames.SafeRoomPanel, Vector3.Zero, DrawOrder.SafeRoom, SafeRoomSize);
+        var panel = kit.Figure("panel", room, SpriteNames.SafeRoomPanel, Vector3.Zero, DrawOrder.SafeRoom, SafeRoomSize);
         var contain = kit.Obj("kelo_contain", room, new Vector3(0, -0.35f, 0));
-        return new Built(rig.Transform, shake.Transform, camera, arrow, room.Transform, contain.Transform);
+        return new Built(rig.Transform, shake.Transform, camera, arrow, room.Transform, panel, contain.Transform);
     }
 }

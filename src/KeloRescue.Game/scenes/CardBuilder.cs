@@ -12,12 +12,15 @@ internal static class CardBuilder
 {
     public static readonly Vector2 CardSize = new(400, 620);
 
+    /// <summary>The panel's title over the cards, which the card hint keeps clear of.</summary>
+    public const string TitleName = "title";
+
     public static Kelo_Card_panel Build(SceneKit kit, SceneObject canvas)
     {
         var root = kit.Obj("card_panel", canvas);
         root.Add<Widget>().FillParent();
         kit.Cover("dim", root, Palette.Dim, blocksPointer: true);
-        kit.ShadowedText("title", root, "选择一位柯洛加入队伍", new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(1200, 90), 60, Palette.Text);
+        kit.ShadowedText(TitleName, root, "选择一位柯洛加入队伍", new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(1200, 90), 60, Palette.Text);
         var panel = root.Add<Kelo_Card_panel>();
         panel.Card_1 = Card(kit, root, "Card_1", new Vector2(-250, 40), panel);
         panel.Card_2 = Card(kit, root, "Card_2", new Vector2(250, 40), panel);

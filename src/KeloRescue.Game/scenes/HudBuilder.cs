@@ -16,7 +16,9 @@ internal static class HudBuilder
 {
     private static readonly Vector2 TopLeft = new(0, 0);
 
-    public sealed record Built(SceneObject Root, SceneObject JoyPart, JoystickWidget Joystick, TextWidget GoodCount, TextWidget BadCount, HudFade Fade);
+    /// <summary>The display as the match needs it; <paramref name="Meter"/>, <paramref name="RescueBar"/> and <paramref name="Banner"/> are what the first-match hints point at or keep clear of.</summary>
+    public sealed record Built(SceneObject Root, SceneObject JoyPart, JoystickWidget Joystick, TextWidget GoodCount, TextWidget BadCount, HudFade Fade,
+        Widget SafeRoomHeader, Widget SafeRoomTitle, Widget Meter, Widget RescueBar, Widget Banner);
 
     public static Built Build(SceneKit kit, Game_Manager gm, Func<Panel_Manager> panels)
     {
@@ -83,7 +85,8 @@ internal static class HudBuilder
         // each with its label, dark on the light plaque.
         // One group, so the win's zoom (which carries the world panel out of view) can hide it too.
         var header = kit.Obj("saferoom_header", canvas);
-        header.Add<Widget>().FillParent();
+        var headerWidget = header.Add<Widget>();
+        headerWidget.FillParent();
         gm.safe_room_header = header;
         var title = kit.Image("saferoom_title", header, SpriteNames.Ribbon, TopLeft, new Vector2(1705, 80), new Vector2(300, 66));
         kit.Text("title", title.Owner, "安全屋", new Vector2(0.5f, 0.5f), new Vector2(0, -2), new Vector2(280, 50), 36, Palette.Text);
@@ -116,7 +119,7 @@ internal static class HudBuilder
         gm.change_state_anim = anim;
         var fade = canvas.Add<HudFade>();
         fade.groups.AddRange(new Widget[] { meter, save, boss, clock, gear });
-        return new Built(canvas, joyPart, stick, good, bad, fade);
+        return new Built(canvas, joyPart, stick, good, bad, fade, headerWidget, title, meter, save, plate);
     }
 
     private static readonly Vector2 BarGroup = new(620, 116);

@@ -16,6 +16,7 @@ namespace KeloRescue.Game.scenes;
 internal static class MenuBuilder
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Rgba TipBacking = new(0.1f, 0.06f, 0.1f, 0.85f);
 
     /// <summary>The scare's sinister backdrop, first on the canvas so it lies under everything else there.</summary>
     public static ImageWidget BadBackground(SceneKit kit, SceneObject canvas)
@@ -42,6 +43,7 @@ internal static class MenuBuilder
         var video = IconButton(kit, side.Owner, "video", SpriteNames.IconVideo, "视频", new Vector2(-95, 100));
         var settings = IconButton(kit, side.Owner, "settings", SpriteNames.IconSettings, "设置", new Vector2(95, 100));
         video.AddPressListener(menu.jump_link);
+        menu.video_tip = VideoTip(kit, canvas);
 
         // Each panel answers Escape through its own focus group's way back; only the topmost group hears it.
         var panels = kit.Canvas("MenuPanels", 10).Owner;
@@ -68,6 +70,16 @@ internal static class MenuBuilder
             .Link(start, FocusStep.Up, null);
         GameNameLine(kit, canvas);
         ScareClips(kit, canvas, menu);
+    }
+
+    /// <summary>The note at the foot of the menu, under its row of companions, that the video page did not open.</summary>
+    private static SceneObject VideoTip(SceneKit kit, SceneObject canvas)
+    {
+        var tip = kit.Image("video_tip", canvas, null, new Vector2(0.5f, 1), new Vector2(0, -52), new Vector2(640, 72), TipBacking);
+        tip.AcceptsPointer = false;
+        kit.Text("text", tip.Owner, "没能打开视频页面：找不到可用的浏览器", Centre, Vector2.Zero, new Vector2(580, 60), 30, Palette.Text).AcceptsPointer = false;
+        tip.Owner.Active = false;
+        return tip.Owner;
     }
 
     /// <summary>A round picture button with its label under it.</summary>
@@ -148,7 +160,7 @@ internal static class MenuBuilder
     private static void ScareClips(SceneKit kit, SceneObject canvas, Main_menu_panel menu)
     {
         kit.Cover("curtain", canvas, Rgba.Black.WithAlpha(0), blocksPointer: false);
-        var fronts = new[] { "title", "title_2", "subtitle", "start", "help", "replays", "quit", "side", "GameNameText", "EmailLine", "ZhuXiaoButton", "MoreGameButton", "PolicyButton" }
+        var fronts = new[] { "title", "title_2", "subtitle", "start", "help", "replays", "quit", "side", "GameNameText", "EmailLine", "ZhuXiaoButton", "MoreGameButton", "PolicyButton", "video_tip" }
             .Select(canvas.FindChild).OfType<SceneObject>().ToArray();
         var kelo = menu.kelo_bad;
         var rest = kelo.AnchoredPosition;

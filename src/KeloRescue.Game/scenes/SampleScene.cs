@@ -71,6 +71,18 @@ public static class SampleScene
         var hud = HudBuilder.Build(kit, gm, () => panelManager!);
         hud.Fade.hero = player.Transform;
         hud.Fade.view = rig.Camera;
+        var arrow = rig.Arrow.Get<Boss_Arrow_Pointer>()!;
+        arrow.view = rig.Camera;
+        arrow.keep_clear_of.AddRange(hud.Fade.groups);
+        arrow.keep_clear_of.Add(hud.Joystick);
+        var roomFade = managers.Add<SafeRoomFade>();
+        roomFade.room = rig.SafeRoom;
+        roomFade.size = CameraRigBuilder.SafeRoomSize;
+        roomFade.panel = rig.SafeRoomPanel;
+        roomFade.walkers = rig.Contain;
+        roomFade.header = hud.SafeRoomHeader;
+        roomFade.title = hud.SafeRoomTitle;
+        roomFade.view = rig.Camera;
         room.Good_kelo_Count = hud.GoodCount;
         room.Bad_kelo_Count = hud.BadCount;
         var panels = PanelsBuilder.Build(kit, gm, () => audio);
@@ -83,5 +95,8 @@ public static class SampleScene
         input.joy_part = hud.JoyPart;
 
         managers.Add<Exception_handle>().IsHandler = true;
+
+        // Last, so the hints add nothing ahead of what the match itself makes.
+        HintBuilder.Build(kit, hud, panels.Panels, player.Transform, rig.Camera);
     }
 }

@@ -9,7 +9,7 @@ public static class BestTimeStore
     public const string FileName = "BestTime";
 
     /// <summary>The stored best in hundredths of a second, or none.</summary>
-    public static int? Load() => Archidata_system.Load<BestTime>(FileName) is { Hundredths: > 0 } best ? best.Hundredths : null;
+    public static int? Load() => Archidata_system.Load(FileName, SaveFileJson.Default.BestTime) is { Hundredths: > 0 } best ? best.Hundredths : null;
 
     /// <summary>
     /// Offers a winning time: when it beats the stored best (or there is none) it is stored.
@@ -19,7 +19,7 @@ public static class BestTimeStore
     public static (int Best, bool IsNew) Offer(int hundredths)
     {
         if (Load() is { } stored && stored <= hundredths) return (stored, false);
-        Archidata_system.Save(FileName, new BestTime { Hundredths = hundredths });
+        Archidata_system.Save(FileName, new BestTime { Hundredths = hundredths }, SaveFileJson.Default.BestTime);
         return (hundredths, true);
     }
 }

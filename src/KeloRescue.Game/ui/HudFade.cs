@@ -1,5 +1,6 @@
 using KeloRescue.Engine.Rendering;
 using KeloRescue.Engine.Widgets;
+using KeloRescue.Game.content;
 
 namespace KeloRescue.Game.ui;
 
@@ -16,9 +17,6 @@ public class HudFade : Component
     /// <summary>How fast a group fades out or back, per real second.</summary>
     public float rate = 8f;
 
-    /// <summary>The hero's box around its feet, world units: half its width, and how far it reaches below and above the feet.</summary>
-    public float half_width = 0.45f, below = 0.15f, above = 1.25f;
-
     public Transform hero = null!;
     public ViewCamera view = null!;
     public readonly List<Widget> groups = new();
@@ -29,20 +27,15 @@ public class HudFade : Component
     {
         float now = Clock.RealTime, dt = MathF.Min(now - _lastRealTime, 0.1f);
         _lastRealTime = now;
-        var widgets = Runtime.Widgets;
-        var feet = hero.Position;
-        var a = widgets.WindowToCanvas(view.WorldToScreen(feet + new Vector3(-half_width, -below, 0)));
-        var b = widgets.WindowToCanvas(view.WorldToScreen(feet + new Vector3(half_width, above, 0)));
-        var heroMin = Vector2.Min(a, b);
-        var heroMax = Vector2.Max(a, b);
+        var box = Tuning.HeroBox.At(hero.Position);
         foreach (var group in groups)
         {
-            var min = group.LocalToCanvas(group.RectPosition);
-            var max = group.LocalToCanvas(group.RectPosition + group.RectSize);
-            bool over = group.Owner.ActiveInTree && min.X < heroMax.X && heroMin.X < max.X && min.Y < heroMax.Y && heroMin.Y < max.Y;
-            float target = over ? faded : 1f;
-            float step = rate * dt;
-            group.Opacity = MathF.Abs(target - group.Opacity) <= step ? target : group.Opacity + MathF.Sign(target - group.Opacity) * step;
+            bool over = group.Owner.ActiveInTree && WidgetArea.InWorld(group, view).Overlaps(box);
+            group.Opacity = Step(group.Opacity, over ? faded : 1f, rate * dt);
         }
     }
+
+    /// <summary>An opacity moved toward its target by at most a step.</summary>
+    public static float Step(float from, float to, float by) =>
+        MathF.Abs(to - from) <= by ? to : from + MathF.Sign(to - from) * by;
 }

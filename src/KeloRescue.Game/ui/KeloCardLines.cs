@@ -50,52 +50,18 @@ public static class KeloCardLines
         return SmallestFont;
     }
 
-    /// <summary>
-    /// How many rows the text takes wrapped at <paramref name="width"/>, as the host wraps it: each
-    /// line break starts a row; words (runs between spaces) move whole to the next row when they do
-    /// not fit, and a word wider than a row is broken between characters.
-    /// </summary>
-    public static int Lines(string text, float width, float size)
+    /// <summary>How many rows the text takes wrapped at <paramref name="width"/>, as the host wraps it (see <see cref="LineBreaker"/>).</summary>
+    public static int Lines(string text, float width, float size) => LineBreaker.Rows(text, width, new Measure(size), Span<Range>.Empty);
+
+    /// <summary>The bundled font's widths, near enough to size a box by.</summary>
+    private readonly struct Measure(float size) : ITextMeasure
     {
-        // Span splits: a card's lines are measured at every size tried each time a card opens.
-        int rows = 0;
-        var all = text.AsSpan();
-        foreach (var lineRange in all.Split('\n'))
+        public float Width(ReadOnlySpan<char> run)
         {
-            var line = all[lineRange];
-            rows++;
-            float x = 0;
-            foreach (var wordRange in line.Split(' '))
-            {
-                var word = line[wordRange];
-                float w = 0;
-                foreach (char ch in word) w += Advance(ch) * size;
-                float space = x > 0 ? Advance(' ') * size : 0;
-                if (x > 0 && x + space + w > width)
-                {
-                    rows++;
-                    x = 0;
-                    space = 0;
-                }
-                if (w <= width - x)
-                {
-                    x += space + w;
-                    continue;
-                }
-                // Too wide for a row of its own: broken between characters.
-                foreach (char ch in word)
-                {
-                    float a = Advance(ch) * size;
-                    if (x + a > width && x > 0)
-                    {
-                        rows++;
-                        x = 0;
-                    }
-                    x += a;
-                }
-            }
+            float w = 0;
+            foreach (char ch in run) w += Advance(ch);
+            return w * size;
         }
-        return rows;
     }
 
     // The bundled font: CJK and full-width forms take a whole em, Latin letters and digits at most 0.7.

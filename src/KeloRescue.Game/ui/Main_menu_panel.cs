@@ -1,4 +1,5 @@
 using KeloRescue.Engine.Animation;
+using KeloRescue.Engine.Hosting;
 using KeloRescue.Engine.Rendering;
 using KeloRescue.Engine.Tweening;
 using KeloRescue.Engine.Widgets;
@@ -28,7 +29,12 @@ public class Main_menu_panel : Component
     /// <summary>The menu's buttons in the order a keyboard or gamepad walks them.</summary>
     public readonly List<ButtonWidget> Buttons = new();
 
+    /// <summary>The note that the video page did not open, shown a few seconds after each press that failed.</summary>
+    public SceneObject? video_tip;
+
     private bool _starting;
+    private PageOpening? _opening;
+    private float _tipLeft, _lastRealTime;
 
     /// <summary>The scare has begun; the menu takes no more presses.</summary>
     public bool IsStarting => _starting;
@@ -69,8 +75,25 @@ public class Main_menu_panel : Component
             Log.Warning($"the video page '{video_link}' is not an http or https address: not opened");
             return;
         }
-        if (Runtime.UrlOpener is { } opener) opener.Open(page);
-        else Log.Info($"no browser here to open {page.AbsoluteUri}");
+        _opening = Runtime.UrlOpener is { } opener ? opener.Open(page) : PageOpening.FailedWith("no browser opener here");
+    }
+
+    /// <summary>Whether the note that the video page did not open is up.</summary>
+    public bool Video_tip_shown => video_tip is { ActiveInTree: true };
+
+    // The opener may learn of its failure frames later, on its own thread: looked at here, once per press.
+    protected override void OnFrame()
+    {
+        float now = Clock.RealTime, dt = MathF.Min(now - _lastRealTime, 0.1f);
+        _lastRealTime = now;
+        if (_opening is { Failure: { } why })
+        {
+            _opening = null;
+            Log.Info($"the video page did not open: {why}");
+            _tipLeft = Tuning.VideoTipSeconds;
+            if (video_tip is not null) video_tip.Active = true;
+        }
+        if (video_tip is { Active: true } && (_tipLeft -= dt) <= 0) video_tip.Active = false;
     }
 
     public void change_SXF_slider(float value)

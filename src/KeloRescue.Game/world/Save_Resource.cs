@@ -25,6 +25,11 @@ public class Save_Resource : Item_Base
     public DrawMaterial? Bug_mate;
     public DrawMaterial? nor_mate;
 
+    // Live items keep themselves in the scene's set, so whoever looks for bug items need not search the scene.
+    protected override void OnEnable() => Scene.Set<Save_Resource>().Add(this);
+
+    protected override void OnDisable() => Scene.Set<Save_Resource>().Remove(this);
+
     public override void Inite_Item(Sprite? sprite)
     {
         on_return = false;

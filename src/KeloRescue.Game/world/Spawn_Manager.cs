@@ -79,6 +79,8 @@ public class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
         pools.Stock_Door(Door_prefab, Max_Door_Count + spares);
         // Bug items are out of the active list but still out, so items may be out twice over.
         pools.Stock_Save(Save_prefab, 2 * Max_Save_Count + spares);
+        // Live items and rings keep themselves in the scene's sets: room for all of them, so joining allocates nothing.
+        Scene.Set<Save_Resource>().Reserve(2 * Max_Save_Count + spares);
         if (Eenemy_prefab is not null) pools.Stock(Eenemy_prefab, Max_Enemy_Count + spares);
         enemy_contain?.Transform.ReserveChildren(Max_Enemy_Count);
         if (Monster_prefab is not null) pools.Stock(Monster_prefab, 1 + spares);
@@ -87,6 +89,7 @@ public class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
         if (Game_Manager.Instance?.player.Bullet_prefab is { } shot) pools.Stock_Bullet(shot, Tuning.PlayerShotStock + spares);
         if (Game_Manager.Instance?.Boss?.Bullet_prefab is { } bossShot) pools.Stock_Bullet(bossShot, Tuning.BossShotStock + spares);
         if (Game_Manager.Instance?.Boss?.circle_prefab is { } ring) pools.Stock(ring, Tuning.RingStock + spares);
+        Scene.Set<Circle_Attack>().Reserve(Tuning.RingStock + spares);
         Safety_Room_Panel.Instance?.Stock_walkers(kelo_list.Count);
         if (Scene.Physics.ReserveContacts(Tuning.ContactStock) is { } why) Runtime.Log.Warning(why, "physics");
         Tweens.Stock(Tuning.TweenStock);

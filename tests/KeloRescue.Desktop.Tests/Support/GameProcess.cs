@@ -25,9 +25,16 @@ internal static class GameProcess
         return new GameOutcome(process.ExitCode, output.Result, error.Result);
     }
 
-    /// <summary>Starts the game and leaves it running; the caller ends it (<see cref="RunningGame.Dispose"/> kills what is left).</summary>
-    public static RunningGame Start(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null) =>
-        new(Process.Start(StartInfo(arguments, environment)) ?? throw new InvalidOperationException("The game did not start."));
+    /// <summary>
+    /// Starts the game and leaves it running; the caller ends it (<see cref="RunningGame.Dispose"/> kills
+    /// what is left). With <paramref name="input"/> its standard input is kept open for <see cref="RunningGame.Send"/>.
+    /// </summary>
+    public static RunningGame Start(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, bool input = false)
+    {
+        var start = StartInfo(arguments, environment);
+        start.RedirectStandardInput = input;
+        return new(Process.Start(start) ?? throw new InvalidOperationException("The game did not start."));
+    }
 
     private static ProcessStartInfo StartInfo(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment, IReadOnlyList<string>? wrapper = null)
     {
@@ -45,6 +52,8 @@ internal static class GameProcess
         start.ArgumentList.Add(RepositoryPaths.GameAssembly);
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
         start.Environment["ALSOFT_DRIVERS"] = "null";
+        // The games of one test run share a cache of their own, never the user's.
+        start.Environment["XDG_CACHE_HOME"] = TestCache.Directory;
         if (environment is not null)
             foreach (var (name, value) in environment)
                 if (value is null) start.Environment.Remove(name);

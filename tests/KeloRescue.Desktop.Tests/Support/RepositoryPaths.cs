@@ -17,6 +17,16 @@ internal static class RepositoryPaths
         }
     }
 
+    /// <summary>The test controller the game loads as a startup hook, built beside these tests in the same configuration.</summary>
+    public static string PadHook
+    {
+        get
+        {
+            var output = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+            return Path.Combine(Root, "tests", "KeloRescue.PadHook", "bin", output.Parent?.Name ?? "Debug", output.Name, "KeloRescue.PadHook.dll");
+        }
+    }
+
     private static string FindRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)

@@ -23,19 +23,32 @@ internal sealed class RunningGame : IDisposable
         get { lock (_output) return _output.ToString(); }
     }
 
-    /// <summary>Waits until the game has printed the text, or the deadline passes, or it exits.</summary>
-    public bool WaitFor(string text, TimeSpan deadline)
+    /// <summary>How much the game has printed so far: a mark to wait for what comes after it.</summary>
+    public int Mark => Output.Length;
+
+    /// <summary>Waits until the game has printed the text (after <paramref name="from"/>, a <see cref="Mark"/>), or the deadline passes, or it exits.</summary>
+    public bool WaitFor(string text, TimeSpan deadline, int from = 0)
     {
         var waited = Stopwatch.StartNew();
         while (waited.Elapsed < deadline)
         {
-            if (Output.Contains(text, StringComparison.Ordinal)) return true;
+            if (Printed(text, from)) return true;
             if (_process.HasExited) break;
             Thread.Sleep(20);
         }
-        return Output.Contains(text, StringComparison.Ordinal);
+        return Printed(text, from);
     }
 
+    private bool Printed(string text, int from) => Output.IndexOf(text, Math.Min(from, Mark), StringComparison.Ordinal) >= 0;
+
+    /// <summary>A line for the game's standard input (only for a game started with its input open).</summary>
+    public void Send(string line)
+    {
+        _process.StandardInput.WriteLine(line);
+        _process.StandardInput.Flush();
+    }
+
+    
     public bool HasExited => _process.HasExited;
 
     /// <summary>Sends a signal (SIGINT is 2, SIGTERM 15, SIGKILL 9) to the game.</summary>

@@ -23,15 +23,44 @@ public sealed class VirtualScreen : IDisposable
             SkipReason = "no display: DISPLAY is not set and Xvfb is not installed (apt-get install xvfb)";
             return;
         }
-        for (int number = 90; number < 190 && _xvfb is null; number++)
-        {
-            if (InUse(number)) continue;
-            var started = TryStart(number);
-            if (started is null) continue;
-            _xvfb = started;
-            Display = ":" + number;
-        }
+        _xvfb = StartXvfb(out string? started);
+        Display = started;
         if (Display is null) SkipReason = "Xvfb is installed but could not be started on a free display";
+    }
+
+    public static bool XvfbInstalled => File.Exists(XvfbBinary);
+
+    /// <summary>An Xvfb of 1920x1080 on the first free display number from 90; null when none would start.</summary>
+    internal static Process? StartXvfb(out string? display)
+    {
+        display = null;
+        if (!XvfbInstalled) return null;
+        // Fixtures of classes that run side by side start their servers one at a time.
+        lock (Starting)
+        {
+            for (int number = 90; number < 190; number++)
+            {
+                if (InUse(number)) continue;
+                var started = TryStart(number);
+                if (started is null) continue;
+                display = ":" + number;
+                return started;
+            }
+        }
+        return null;
+    }
+
+    private static readonly object Starting = new();
+
+    /// <summary>Asks the process to stop as a server would be asked, and kills it if it does not.</summary>
+    internal static void Stop(Process process)
+    {
+        if (!process.HasExited)
+        {
+            if (Terminate(process.Id) != 0 || !process.WaitForExit(5000)) process.Kill();
+            process.WaitForExit(5000);
+        }
+        process.Dispose();
     }
 
     public string? Display { get; }
@@ -57,6 +86,18 @@ public sealed class VirtualScreen : IDisposable
         }
     }
 
+    private static int? Owner(int number)
+    {
+        try
+        {
+            return int.TryParse(File.ReadAllText($"/tmp/.X{number}-lock").Trim(), out int pid) ? pid : null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     private static Process? TryStart(int number)
     {
         var start = new ProcessStartInfo(XvfbBinary) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
@@ -69,7 +110,8 @@ public sealed class VirtualScreen : IDisposable
         var waited = Stopwatch.StartNew();
         while (waited.Elapsed < TimeSpan.FromSeconds(15))
         {
-            if (File.Exists($"/tmp/.X11-unix/X{number}")) return process;
+            // The socket may be another server's that won the number first: the lock names the owner.
+            if (File.Exists($"/tmp/.X11-unix/X{number}") && Owner(number) == process.Id) return process;
             if (process.WaitForExit(50)) break;
         }
         if (!process.HasExited) process.Kill();
@@ -82,15 +124,9 @@ public sealed class VirtualScreen : IDisposable
 
     private static int Terminate(int pid) => SendSignal(pid, 15);
 
+    // Asked to stop, Xvfb removes its lock and socket; killed, it leaves them behind.
     public void Dispose()
     {
-        if (_xvfb is null) return;
-        if (!_xvfb.HasExited)
-        {
-            // Asked to stop, Xvfb removes its lock and socket; killed, it leaves them behind.
-            if (Terminate(_xvfb.Id) != 0 || !_xvfb.WaitForExit(5000)) _xvfb.Kill();
-            _xvfb.WaitForExit(5000);
-        }
-        _xvfb.Dispose();
+        if (_xvfb is not null) Stop(_xvfb);
     }
 }

@@ -24,7 +24,7 @@ public class ReplayFileTests
             var i = Input;
             var edges = string.Join(",", i.PointerEdges.ToArray().Select(e => $"{(e.Down ? "d" : "u")}@{e.Position.X}:{e.Position.Y}"));
             Seen.Add($"{Clock.UnscaledDelta} L{i.IsHeld(Key.Left)}{i.WasPressed(Key.Left)}{i.WasReleased(Key.Left)} E{i.WasPressed(Key.Enter)}{i.WasReleased(Key.Enter)} "
-                + $"S{i.Stick} P{i.PointerPosition}{i.PointerPresent}{i.PointerHeld} [{edges}] {Runtime.Screen.Width}x{Runtime.Screen.Height}");
+                + $"S{i.Stick} P{i.PointerPosition}{i.PointerPresent}{i.PointerHeld} [{edges}] {Runtime.Screen.Width}x{Runtime.Screen.Height} F{i.HasFocus}");
         }
     }
 
@@ -39,7 +39,7 @@ public class ReplayFileTests
         return (host, w!);
     }
 
-    /// <summary>A few frames of everything a host feeds: quick taps, pointer presses between frames, the stick, a resize, focus lost.</summary>
+    /// <summary>A few frames of everything a host feeds: quick taps, pointer presses between frames, the stick, a resize, focus lost and regained.</summary>
     private static void Play(HeadlessHost host)
     {
         var rt = host.Runtime;
@@ -60,7 +60,9 @@ public class ReplayFileTests
         i.SetStick(new Vector2(0.5f, -0.25f));
         rt.RunFrame(0.05f);
         i.ReleaseAll();
+        i.SetFocus(false);
         rt.RunFrame(0.0f);
+        i.SetFocus(true);
         rt.RunFrame(0.0f);
     }
 
@@ -75,12 +77,13 @@ public class ReplayFileTests
         }
     }
 
-    private static byte[] Recorded(out List<string> seen, out ReplayWriter writer, Action<HeadlessHost>? play = null, Stream? into = null)
+    private static byte[] Recorded(out List<string> seen, out ReplayWriter writer, Action<HeadlessHost>? play = null, Stream? into = null, bool inBackground = false)
     {
         var (host, watch) = Make();
         var stream = into ?? new MemoryStream();
         using (host)
         {
+            if (inBackground) host.Runtime.Input.SetFocus(false);
             var file = writer = new ReplayWriter(stream, Rules, Build);
             host.Runtime.Record(new ReplayHeader(7, "none", 1280, 720, "T"), file);
             (play ?? Play)(host);
@@ -107,10 +110,13 @@ public class ReplayFileTests
         }
     }
 
-    [Fact]
-    public void A_replay_feeds_the_same_input_and_frame_times_back_frame_by_frame()
+    // A recording begun with the window in the background: the playback's fresh input has the focus.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_replay_feeds_the_same_input_and_frame_times_back_frame_by_frame(bool inBackground)
     {
-        byte[] file = Recorded(out var seen, out _);
+        byte[] file = Recorded(out var seen, out _, inBackground: inBackground);
         var replay = ReplayFile.Read(file, Rules);
         Assert.Equal(new ReplayHeader(7, "none", 1280, 720, "T"), replay.Header);
         Assert.Equal(new ReplayEnding(6, "unfinished", "00ff00ff00ff00ff"), replay.Ending);

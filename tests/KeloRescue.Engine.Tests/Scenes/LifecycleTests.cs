@@ -188,6 +188,40 @@ public class LifecycleTests
         Assert.Same(kept, set[0]);
     }
 
+    // The bot sums over these lists; in another order the sums differ in their last bits and a match plays out otherwise.
+    [Fact]
+    public void A_component_list_copied_in_scene_order_matches_a_search_of_the_scene()
+    {
+        var made = new List<SceneObject>();
+        using var host = Host(s =>
+        {
+            for (int i = 0; i < 6; i++)
+            {
+                var o = s.CreateObject($"o{i}");
+                o.Add<Listed>();
+                if (i == 2) o.Add<Listed>();
+                o.Active = false;
+                made.Add(o);
+            }
+        });
+        var scene = host.Runtime.Scenes.Active;
+        // Switched on as a pool hands them out: in no order of their making, one off and on again.
+        foreach (int i in new[] { 4, 2, 0, 5, 1 }) made[i].Active = true;
+        made[2].Active = false;
+        made[2].Active = true;
+        var moved = host.Runtime.Scenes.Persistent.CreateObject("moved");
+        moved.Add<Listed>();
+        host.Runtime.Scenes.Persistent.MoveTo(moved, scene);
+
+        var searched = new List<Listed>();
+        scene.FindAll(searched);
+        var copied = new List<Listed> { null! };
+        scene.Set<Listed>().CopyInSceneOrder(copied);
+
+        Assert.Equal(7, searched.Count);
+        Assert.Equal(searched, copied);
+    }
+
     [Fact]
     public void Templates_make_fresh_named_copies()
     {

@@ -110,19 +110,17 @@ public class DataStoreTests : IDisposable
     }
 
     [Fact]
-    public void Records_are_written_with_fields_in_declaration_order_and_load_back()
+    public void Records_are_written_with_their_fields_and_properties_one_a_line_and_load_back()
     {
         var store = new StoreFixture(_dir.Path).Store;
         var saved = new Progress { Level = 3, Name = "可乐", Score = 120, Unlocked = { "cat", "dog" } };
-        Assert.True(store.SaveJson("progress.json", saved));
+        Assert.True(store.SaveJson("progress.json", saved, RecordJsonContext.Default.Progress));
 
         string text = store.ReadText("progress.json")!;
-        int level = text.IndexOf("\"Level\"", StringComparison.Ordinal);
-        int name = text.IndexOf("\"Name\"", StringComparison.Ordinal);
-        int score = text.IndexOf("\"Score\"", StringComparison.Ordinal);
-        Assert.True(level >= 0 && level < name && name < score, text);
+        foreach (var member in new[] { "\"Level\": 3", "\"Name\": ", "\"Score\": 120", "\"Unlocked\": [" })
+            Assert.Contains("\n  " + member, text);
 
-        var loaded = store.LoadJson<Progress>("progress.json");
+        var loaded = store.LoadJson("progress.json", RecordJsonContext.Default.Progress);
         Assert.True(loaded.Succeeded, loaded.Error);
         Assert.Equal(saved.Level, loaded.Value!.Level);
         Assert.Equal(saved.Unlocked, loaded.Value.Unlocked);
@@ -139,7 +137,7 @@ public class DataStoreTests : IDisposable
         var store = new StoreFixture(_dir.Path).Store;
         File.WriteAllText(_dir["progress.json"], contents);
 
-        var loaded = store.LoadJson<Progress>("progress.json");
+        var loaded = store.LoadJson("progress.json", RecordJsonContext.Default.Progress);
         Assert.False(loaded.Succeeded);
         Assert.False(loaded.IsMissing);
         Assert.Null(loaded.Value);
@@ -149,7 +147,7 @@ public class DataStoreTests : IDisposable
     [Fact]
     public void A_missing_file_loads_as_missing()
     {
-        var loaded = new StoreFixture(_dir.Path).Store.LoadJson<Other>("none.json");
+        var loaded = new StoreFixture(_dir.Path).Store.LoadJson("none.json", RecordJsonContext.Default.Other);
         Assert.True(loaded.IsMissing);
         Assert.False(loaded.Succeeded);
     }
@@ -162,11 +160,11 @@ public class DataStoreTests : IDisposable
 
         Assert.False(fx.Store.CanWrite);
         Assert.False(fx.Store.WriteText("a.txt", "x"));
-        Assert.False(fx.Store.SaveJson("b.json", new Other("red")));
+        Assert.False(fx.Store.SaveJson("b.json", new Other("red"), RecordJsonContext.Default.Other));
         Assert.False(fx.Store.Preferences.SetInt("volume", 3));
         Assert.Equal(3, fx.Store.Preferences.GetInt("volume")); // still holds for this run
         Assert.Null(fx.Store.ReadText("a.txt"));
-        Assert.False(fx.Store.LoadJson<Other>("b.json").Succeeded);
+        Assert.False(fx.Store.LoadJson("b.json", RecordJsonContext.Default.Other).Succeeded);
         var warning = Assert.Single(fx.Warnings);
         Assert.Contains(_dir["blocker"], warning.Message);
     }

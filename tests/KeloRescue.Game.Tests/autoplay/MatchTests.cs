@@ -83,7 +83,7 @@ public class MatchTests
         Assert.Equal(first, second);
         Assert.NotEqual(first.Frames, other.Frames);
         Assert.NotEqual(first.Checksum, other.Checksum);
-        Assert.EndsWith(" checksum=" + first.Checksum, first.Summary());
+        Assert.Contains(" checksum=" + first.Checksum + " ", first.Summary());
     }
 
     [Fact]

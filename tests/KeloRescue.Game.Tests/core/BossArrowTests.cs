@@ -61,4 +61,33 @@ public class BossArrowTests
 
         Assert.Equal(before, Arrow.Transform.LocalPosition);
     }
+
+    // The arrow hugs the view's edge, where the HUD groups sit: its picture was drawn under the
+    // rescue bar. It is drawn past any group it meets, toward the middle of the view.
+    [Theory]
+    [InlineData(1f, 60f, true, "top, under the rescue bar")]
+    [InlineData(-6f, 60f, true, "top left, under the meter")]
+    [InlineData(3.2f, 60f, true, "top, under the clock")]
+    [InlineData(-60f, 3.2f, true, "left edge, under the settings gear")]
+    [InlineData(-7f, -60f, true, "bottom left, under the stick")]
+    [InlineData(60f, 0f, false, "right edge, nothing there: drawn where the arrow is")]
+    public void The_arrow_is_drawn_clear_of_the_HUD_groups(float dx, float dy, bool moved, string why)
+    {
+        using var host = Match.Start();
+        // A companion in the chain, so the rescue bar shows.
+        Match.Player.Get_Kelo(KeloRescue.Game.characters.kelo_type.小柯洛);
+        PutBoss(dx, dy);
+        host.Step(100);
+
+        var pointer = Arrow.Get<KeloRescue.Game.combat.Boss_Arrow_Pointer>()!;
+        var picture = pointer.picture.Position;
+        var box = new RectF(picture.X - pointer.reach, picture.Y - pointer.reach, 2 * pointer.reach, 2 * pointer.reach);
+        foreach (var group in pointer.keep_clear_of)
+            Assert.False(KeloRescue.Game.ui.WidgetArea.InWorld(group, pointer.view!).Overlaps(box), $"{why}: drawn under {group.Owner.Name}");
+        Assert.True(moved == (pointer.picture.LocalPosition != Vector3.Zero), why);
+        // Still on screen, and the arrow itself where it was clamped.
+        var view = Match.Camera.Camera_transform.Position;
+        Assert.InRange(picture.Y - view.Y, -5f, 5f);
+        Assert.InRange(Arrow.Transform.LocalPosition.Y, -4.46f, 4.46f);
+    }
 }

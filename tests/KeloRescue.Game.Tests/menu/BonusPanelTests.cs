@@ -1,6 +1,7 @@
 using System.Globalization;
 using KeloRescue.Engine.Hosting;
 using KeloRescue.Engine.Input;
+using KeloRescue.Game.content.art;
 using KeloRescue.Game.publisher;
 using KeloRescue.Game.Tests.ui;
 
@@ -356,5 +357,73 @@ public sealed class BonusPanelTests : IDisposable
     {
         _host?.Dispose();
         Directory.Delete(_data, recursive: true);
+    }
+
+    // A player saw the wheel's painted coins cover its prize numbers, and a white 40 on the yellow
+    // sector. Each number stands nearer the rim than its coin and reads dark on its sector, from
+    // the rim's colour to the lighter one at the hub.
+    [Fact]
+    public void The_wheels_prize_numbers_stand_clear_of_the_coins_and_read_on_every_sector()
+    {
+        Run();
+        var wheel = Ad.Owner.FindChild("抽奖/主抽奖/wheelVideo")!;
+        float coinOuter = (WheelLayout.CoinAt + WheelLayout.CoinRadius) * WheelLayout.Size;
+        for (int k = 0; k < 8; k++)
+        {
+            var label = wheel.FindChild("prize" + k)!.Get<Engine.Widgets.TextWidget>()!;
+            float reach = label.FontSize * Game.ui.KeloCardLines.LineHeight / 2;
+            float at = label.AnchoredPosition.Length();
+            Assert.True(at - reach > coinOuter, $"prize {label.Text} reaches in to {at - reach}, over its coin out to {coinOuter}");
+            Assert.True(at + reach < WheelLayout.Size * 0.43f, $"prize {label.Text} runs onto the rim");
+            var rim = Ink.Hex(WheelLayout.SectorColours[k]);
+            foreach (var sector in new[] { rim, Ink.Light(rim, WheelLayout.HubLightening) })
+            {
+                double contrast = Contrast(label.Color, sector);
+                // The large-text threshold of the usual accessibility guidance.
+                Assert.True(contrast >= 3.0, $"prize {label.Text} on #{sector.Red:X2}{sector.Green:X2}{sector.Blue:X2}: contrast {contrast:0.00}");
+            }
+        }
+    }
+
+    // The sign-in window once had an empty band under its title: its row of days began 120 units
+    // below the ribbon. A page's content starts just under its ribbon.
+    [Theory]
+    [InlineData("签到")]
+    [InlineData("抽奖")]
+    [InlineData("主页")]
+    public void A_bonus_pages_content_starts_just_under_its_title_ribbon(string name)
+    {
+        Run(signIn: name == "签到");
+        var page = Ad.Owner.FindChild(name)!;
+        page.Active = true;
+        _host!.Step(2);
+        var ribbon = page.FindChild("window/ribbon")!.Get<Engine.Widgets.Widget>()!;
+        float ribbonBottom = Bottom(ribbon);
+        float contentTop = float.MaxValue;
+        var widgets = new List<Engine.Widgets.Widget>();
+        foreach (var child in page.Transform.Children)
+        {
+            if (child.Owner.Name == "window" || !child.Owner.ActiveInTree) continue;
+            widgets.Clear();
+            child.Owner.GetAllInChildren(widgets);
+            foreach (var w in widgets) contentTop = MathF.Min(contentTop, Top(w));
+        }
+        Assert.InRange(contentTop - ribbonBottom, 0f, 80f);
+    }
+
+    private static float Top(Engine.Widgets.Widget w) => MathF.Min(w.LocalToCanvas(w.RectPosition).Y, w.LocalToCanvas(w.RectPosition + w.RectSize).Y);
+
+    private static float Bottom(Engine.Widgets.Widget w) => MathF.Max(w.LocalToCanvas(w.RectPosition).Y, w.LocalToCanvas(w.RectPosition + w.RectSize).Y);
+
+    private static double Contrast(Engine.Core.Rgba text, SkiaSharp.SKColor back)
+    {
+        double a = Luminance(text.R, text.G, text.B), b = Luminance(back.Red / 255.0, back.Green / 255.0, back.Blue / 255.0);
+        return (Math.Max(a, b) + 0.05) / (Math.Min(a, b) + 0.05);
+    }
+
+    private static double Luminance(double r, double g, double b)
+    {
+        static double Linear(double c) => c <= 0.03928 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
+        return 0.2126 * Linear(r) + 0.7152 * Linear(g) + 0.0722 * Linear(b);
     }
 }

@@ -92,6 +92,50 @@ public class MainMenuTests
         else Assert.Empty(browser.Opened);
     }
 
+    public enum Browser { None, CannotStart, FailsLater, Opens }
+
+    // 视频 with no browser did nothing visible. Each press that does not open the page says so
+    // once, for a few seconds, whenever the opener finds out; a page that opens says nothing.
+    [Theory]
+    [InlineData(Browser.None, true, "no opener at all (a headless run)")]
+    [InlineData(Browser.CannotStart, true, "the system's opener cannot be started")]
+    [InlineData(Browser.FailsLater, true, "the opener ran and found no browser, frames later")]
+    [InlineData(Browser.Opens, false, "a browser took the page")]
+    public void Pressing_video_says_so_on_screen_when_no_browser_opens_the_page(Browser browser, bool says, string why)
+    {
+        var opener = browser switch
+        {
+            Browser.CannotStart => new MenuHost.RecordingOpener { FailsWith = "xdg-open: not found" },
+            Browser.None => null,
+            _ => new MenuHost.RecordingOpener(),
+        };
+        using var host = MenuHost.Start(opener: opener);
+        var menu = Menu(host);
+
+        MenuHost.Press(host, "video");
+        host.StepSeconds(0.5f);
+        if (browser == Browser.FailsLater)
+        {
+            Assert.False(menu.Video_tip_shown, "shown before the opener failed");
+            opener!.Openings[0].Fail("xdg-open ended with code 3");
+            host.Step(2);
+        }
+        Assert.True(says == menu.Video_tip_shown, why);
+        Assert.Equal("没能打开视频页面：找不到可用的浏览器", menu.video_tip!.FindChild("text")!.Get<Engine.Widgets.TextWidget>()!.Text);
+
+        // Once per press: it goes after its seconds and the same failure does not bring it back.
+        host.StepSeconds(content.Tuning.VideoTipSeconds + 0.2f);
+        Assert.False(menu.Video_tip_shown);
+        host.StepSeconds(1f);
+        Assert.False(menu.Video_tip_shown);
+
+        // The next press that fails says so again.
+        MenuHost.Press(host, "video");
+        if (browser == Browser.FailsLater) opener!.Openings[1].Fail("xdg-open ended with code 3");
+        host.Step(2);
+        Assert.True(says == menu.Video_tip_shown, why + ", pressed again");
+    }
+
     [Fact]
     public void The_build_s_video_page_is_an_https_address()
     {

@@ -52,10 +52,21 @@ internal static class MenuHost
         host.Step();
     }
 
-    /// <summary>A browser that remembers what it was asked to open.</summary>
+    /// <summary>A browser that remembers what it was asked to open, and hands back each opening for the test to fail.</summary>
     public sealed class RecordingOpener : IUrlOpener
     {
         public List<Uri> Opened { get; } = new();
-        public void Open(Uri address) => Opened.Add(address);
+        public List<PageOpening> Openings { get; } = new();
+
+        /// <summary>Fails every opening at once, as an opener that cannot be started does.</summary>
+        public string? FailsWith { get; init; }
+
+        public PageOpening Open(Uri address)
+        {
+            Opened.Add(address);
+            var opening = FailsWith is { } why ? PageOpening.FailedWith(why) : new PageOpening();
+            Openings.Add(opening);
+            return opening;
+        }
     }
 }

@@ -4,6 +4,7 @@ using KeloRescue.Engine.Widgets;
 using KeloRescue.Game.characters;
 using KeloRescue.Game.core;
 using KeloRescue.Game.services;
+using KeloRescue.Game.simhost;
 using KeloRescue.Game.ui;
 
 namespace KeloRescue.Game.Tests.ui;
@@ -88,6 +89,53 @@ public class PanelManagerTests
         Assert.Equal(panel, Panels.Panel_name);
         Assert.False(Panels.Setting_panel.ActiveInTree);
         AssertFrozen(host, true);
+    }
+
+    // With its window in the background a match never runs on: it pauses behind the settings, and
+    // coming back leaves them open. Whatever froze it already keeps its place (the cards, an advert)
+    // and the settings follow once it is gone; the error panel and a match that is over are left
+    // alone, so their panels still come and work.
+    [Theory]
+    [InlineData("playing", "Setting", "Setting")]
+    [InlineData("cards", "Card_panel", "Setting")]
+    [InlineData("advert", "", "Setting")]
+    [InlineData("error", "", "")]
+    [InlineData("game over", "Game_over", "Game_over")]
+    [InlineData("won", "", "Game_wine")]
+    public void In_the_background_the_match_pauses_behind_the_settings_unless_something_else_holds_it(string state, string away, string after)
+    {
+        var phone = state == "advert" ? new SimulatedPhoneHost() : null;
+        using var host = new HeadlessHost(rt => GameBoot.Start(rt, "SampleScene"), new HeadlessOptions { Host = phone });
+        host.Step(5);
+        switch (state)
+        {
+            case "cards": Panels.Open_Card_panel(kelo_type.善良柯洛, kelo_type.露诺); break;
+            case "advert": phone!.Screen!.Show(SimScreenKind.VideoAdvert); break;
+            case "error": host.Runtime.Log.Error("boom"); break;
+            case "game over": Game_Manager.Instance!.Game_Over(); break;
+            case "won": Game_Manager.Instance!.Game_Wine(true); break;
+        }
+        host.Step();
+
+        host.Input.SetFocus(false);
+        host.Step();
+        Assert.Equal(away, Panels.Panel_name);
+        Assert.Equal(away == "Setting", Panels.Setting_panel.ActiveInTree);
+
+        // What held the match ends while the window is still away.
+        switch (state)
+        {
+            case "cards": Panels.Close_Cur_panel(); break;
+            case "advert": phone!.Screen!.Close(); break;
+            case "won": Assert.True(host.StepUntil(() => Panels.Panel_name == "Game_wine", 8), "the win panel never came"); break;
+        }
+        host.Step(2);
+        host.Input.SetFocus(true);
+        host.Step(3);
+
+        Assert.Equal(after, Panels.Panel_name);
+        Assert.Equal(after == "Setting", Panels.Setting_panel.ActiveInTree);
+        Assert.Equal(0f, host.Runtime.Clock.TimeScale);
     }
 
     [Fact]

@@ -9,17 +9,8 @@ public class DoorTests
     private static Spawn_Manager Spawner => Match.Spawner;
     private static Player_Control Player => Match.Player;
 
-    /// <summary>A first-stage door with the given kinds, standing at an offset from the player.</summary>
-    private static Door_Control DoorAt(Vector2 offset, kelo_type first = kelo_type.善良柯洛, kelo_type second = kelo_type.帽子柯洛)
-    {
-        var door = PoolManager.instatnce.spwnObj_Door(Spawner.Door_prefab, Spawner.Door_prefab.Name, null);
-        door.Inite_Door(first, second);
-        door.Transform.Position = Player.Transform.Position + new Vector3(offset.X, offset.Y, 0);
-        Spawner.active_door.Add(door);
-        if (first != kelo_type.Null) Spawner.door_kelo.Add(first);
-        if (second != kelo_type.Null) Spawner.door_kelo.Add(second);
-        return door;
-    }
+    private static Door_Control DoorAt(Vector2 offset, kelo_type first = kelo_type.善良柯洛, kelo_type second = kelo_type.帽子柯洛) =>
+        Match.DoorAt(offset, first, second);
 
     // The second icon shows only for a second kind when neither kind is a bad one.
     [Theory]

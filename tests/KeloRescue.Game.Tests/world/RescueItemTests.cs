@@ -9,14 +9,7 @@ public class RescueItemTests
     private static Spawn_Manager Spawner => Match.Spawner;
     private static Player_Control Player => Match.Player;
 
-    /// <summary>A good item out in the arena, put where asked relative to the player.</summary>
-    private static Save_Resource ItemAt(Vector2 offset)
-    {
-        Spawner.Spawn_Save();
-        var item = (Save_Resource)Spawner.active_save[^1];
-        item.Transform.Position = Player.Transform.Position + new Vector3(offset.X, offset.Y, 0);
-        return item;
-    }
+    private static Save_Resource ItemAt(Vector2 offset) => Match.ItemAt(offset);
 
     private static Kelo_Control FrontWith(float progress)
     {

@@ -21,27 +21,35 @@ public static class Artwork
     public static SpriteAtlas Paint()
     {
         var builder = new AtlasBuilder();
-        builder.Add(Order.Interface(SpriteNames.White, 8, 8, c => c.Clear(SkiaSharp.SKColors.White)));
-        builder.AddRange(ArenaPainter.Orders());
-        builder.AddRange(ObstaclePainter.Orders());
-        builder.AddRange(FurniturePainter.Orders());
-        builder.AddRange(PlayerPainter.Orders());
-        builder.AddRange(KeloPainter.Orders());
-        builder.AddRange(WalkerPainter.Orders());
-        builder.AddRange(DoorPainter.Orders());
-        builder.AddRange(ItemPainter.Orders());
-        builder.AddRange(BossPainter.Orders());
-        builder.AddRange(EnemyPainter.Orders());
-        builder.AddRange(EffectPainter.Orders());
-        builder.AddRange(BossSkillPainter.Orders());
-        builder.AddRange(InterfacePainter.Orders());
-        builder.AddRange(ControlsPainter.Orders());
-        builder.AddRange(IconPainter.Orders());
-        builder.AddRange(ScreenPainter.Orders());
-        builder.AddRange(VictoryPainter.Orders());
-        builder.AddRange(PublisherPainter.Orders());
-        builder.AddRange(BonusPainter.Orders());
-        builder.AddRange(AdvertPainter.Orders());
+        builder.AddRange(Orders());
         return builder.Build();
+    }
+
+    /// <summary>Every picture to paint, in atlas order; cheap, since nothing is painted until the atlas is built.</summary>
+    internal static List<SpriteOrder> Orders()
+    {
+        var orders = new List<SpriteOrder>();
+        orders.Add(Order.Interface(SpriteNames.White, 8, 8, c => c.Clear(SkiaSharp.SKColors.White)));
+        orders.AddRange(ArenaPainter.Orders());
+        orders.AddRange(ObstaclePainter.Orders());
+        orders.AddRange(FurniturePainter.Orders());
+        orders.AddRange(PlayerPainter.Orders());
+        orders.AddRange(KeloPainter.Orders());
+        orders.AddRange(WalkerPainter.Orders());
+        orders.AddRange(DoorPainter.Orders());
+        orders.AddRange(ItemPainter.Orders());
+        orders.AddRange(BossPainter.Orders());
+        orders.AddRange(EnemyPainter.Orders());
+        orders.AddRange(EffectPainter.Orders());
+        orders.AddRange(BossSkillPainter.Orders());
+        orders.AddRange(InterfacePainter.Orders());
+        orders.AddRange(ControlsPainter.Orders());
+        orders.AddRange(IconPainter.Orders());
+        orders.AddRange(ScreenPainter.Orders());
+        orders.AddRange(VictoryPainter.Orders());
+        orders.AddRange(PublisherPainter.Orders());
+        orders.AddRange(BonusPainter.Orders());
+        orders.AddRange(AdvertPainter.Orders());
+        return orders;
     }
 }

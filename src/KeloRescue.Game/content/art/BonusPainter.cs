@@ -6,8 +6,6 @@ namespace KeloRescue.Game.content.art;
 internal static class BonusPainter
 {
     /// <summary>The wheel's sector colours, sector 0 first, clockwise from the top.</summary>
-    private static readonly uint[] SectorColours = { 0xFF8A5A, 0xFFD24A, 0x7AD07A, 0x6AB8F0, 0xB08AE8, 0xFF7AA8, 0x5ACBC0, 0xFFA84A };
-
     public static IEnumerable<SpriteOrder> Orders()
     {
         yield return Order.Interface(SpriteNames.BonusCoin, 88, 88, (c, w, h) => Coin(c, w / 2, h / 2, w / 2 - 6));
@@ -93,10 +91,11 @@ internal static class BonusPainter
             sector.MoveTo(cx, cy);
             sector.ArcTo(box, start, 45, false);
             sector.Close();
-            var colour = Ink.Hex(SectorColours[k]);
-            Soft.Plane(c, sector, Ink.Light(colour, 0.25f), colour, 3f, InterfaceStyle.Line);
-            float mid = (start + 22.5f) * MathF.PI / 180f;
-            Coin(c, cx + MathF.Cos(mid) * face * 0.78f, cy + MathF.Sin(mid) * face * 0.78f, 20);
+            var colour = Ink.Hex(WheelLayout.SectorColours[k]);
+            Soft.Plane(c, sector, Ink.Light(colour, WheelLayout.HubLightening), colour, 3f, InterfaceStyle.Line);
+            // Nearer the hub than the prize number the page writes on the sector.
+            float mid = (start + 22.5f) * MathF.PI / 180f, coinAt = WheelLayout.CoinAt * w;
+            Coin(c, cx + MathF.Cos(mid) * coinAt, cy + MathF.Sin(mid) * coinAt, WheelLayout.CoinRadius * w);
         }
         for (int i = 0; i < 16; i++)
         {

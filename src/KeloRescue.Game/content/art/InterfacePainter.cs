@@ -16,6 +16,42 @@ internal static class InterfacePainter
         yield return Order.Interface(SpriteNames.CardLinePlate, 312, 150, (c, w, h) => CardPainter.LinePlate(c, w, h));
         yield return Order.Interface(SpriteNames.CardMask, 360, 520, (c, w, h) => CardPainter.Mask(c, w, h));
         yield return Order.Interface(SpriteNames.FocusRing, FocusRingSize, FocusRingSize, (c, w, h) => FocusRing(c, w, h));
+        yield return Order.Interface(SpriteNames.HintPlateLeft, HintCapWidth, HintPlateHeight, (c, w, h) => HintPlate(c, w, h, 4, 4 + 3 * w));
+        yield return Order.Interface(SpriteNames.HintPlateMiddle, HintMiddleWidth, HintPlateHeight, (c, w, h) => HintPlate(c, w, h, -2 * w, 3 * w));
+        yield return Order.Interface(SpriteNames.HintPlateRight, HintCapWidth, HintPlateHeight, (c, w, h) => HintPlate(c, w, h, -3 * w, w - 4));
+        yield return Order.Interface(SpriteNames.HintTail, 44, 30, (c, w, h) => HintTail(c, w, h));
+    }
+
+    /// <summary>The hint plate's pieces: ends as wide as their rounding, and a thin middle; all as tall as the plate.</summary>
+    public const int HintCapWidth = 48, HintMiddleWidth = 8, HintPlateHeight = 128;
+
+    /// <summary>The plate's point: its fill, edged on the two slanted sides only, so it grows out of the plate's own edge.</summary>
+    private static void HintTail(SKCanvas c, float w, float h)
+    {
+        using var tail = Shapes.Polygon(new SKPoint(3, h), new SKPoint(w / 2, 4), new SKPoint(w - 3, h));
+        using (var fill = Ink.Fill(HintFill)) c.DrawPath(tail, fill);
+        using var sides = new SKPath();
+        sides.MoveTo(3, h);
+        sides.LineTo(w / 2, 4);
+        sides.LineTo(w - 3, h);
+        using var line = Ink.Line(HintEdge, 4f);
+        line.StrokeJoin = SKStrokeJoin.Round;
+        c.DrawPath(sides, line);
+    }
+
+    private static readonly SKColor HintFill = Ink.Alpha(Ink.Hex(0x1A1030), 0.84f), HintEdge = Ink.Alpha(Ink.Hex(0xFFD98A), 0.9f);
+
+    /// <summary>
+    /// One piece of the hint plate: the part of one long rounded plate, from <paramref name="left"/> to
+    /// <paramref name="right"/>, that falls on this picture, so the pieces side by side draw one plate.
+    /// </summary>
+    private static void HintPlate(SKCanvas c, float w, float h, float left, float right)
+    {
+        var r = new SKRect(left, 6, right, h - 6);
+        using var plate = Shapes.RoundRect(r, 40);
+        using (var fill = Ink.Fill(HintFill)) c.DrawPath(plate, fill);
+        using var line = Ink.Line(HintEdge, 4f);
+        c.DrawPath(plate, line);
     }
 
     /// <summary>Side of the focus ring's picture; each corner is <see cref="FocusRingCorner"/> of it.</summary>

@@ -115,6 +115,12 @@ public static class SpriteNames
     public const string CardBack = "ui/card_back";
     public const string CardLinePlate = "ui/card_line_plate";
     public const string CardMask = "ui/card_mask";
+    /// <summary>A hint's plate in three pieces, so it can be as wide as its line: the two rounded ends and the middle that stretches.</summary>
+    public const string HintPlateLeft = "ui/hint_plate_left";
+    public const string HintPlateMiddle = "ui/hint_plate_middle";
+    public const string HintPlateRight = "ui/hint_plate_right";
+    /// <summary>The point on a hint's plate toward what it speaks of; drawn pointing up.</summary>
+    public const string HintTail = "ui/hint_tail";
 
     /// <summary>The keyboard's focus: a ring drawn nine-sliced around the focused button or card.</summary>
     public const string FocusRing = "ui/focus_ring";
@@ -204,7 +210,7 @@ public static class SpriteNames
             DoorClosed, DoorOpen, DoorUnknownPlate,
             BossBody, BossChainsaw, BossFaceHurt, BossArrow,
             EnemyBody, EnemyWalk1, EnemyWalk2, EnemyEaten, BossBullet, PlayerBullet, LaserBeam, LaserGlow, Explosion, WarningCircle, Shockwave, Bomb, ExplosionArm, ThrowStreak,
-            PanelLarge, Ribbon, Button, ButtonHover, ButtonPressed, CardBack, CardLinePlate, CardMask, FocusRing,
+            PanelLarge, Ribbon, Button, ButtonHover, ButtonPressed, CardBack, CardLinePlate, CardMask, HintPlateLeft, HintPlateMiddle, HintPlateRight, HintTail, FocusRing,
             SliderTrack, SliderFill, SliderHandle, JoystickBase, JoystickKnob, BarFrame, BarFill, BarFillTrail,
             BossBarFrame, BossBarFill, IconDamage, IconClock, IconLike, IconClose, IconSettings, Flash, Vignette, HitFlash,
             SafeRoomPanel, EmblemGameOver, EmblemWin, BadgeNewBest, IconTrophy, VictoryRays, Confetti,

@@ -1,0 +1,4 @@
+using KeloRescue.BareWindow;
+
+using var window = new ClearingWindow();
+window.Run();
