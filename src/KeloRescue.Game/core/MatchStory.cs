@@ -13,8 +13,8 @@ public readonly record struct MatchStory(bool Won, int Hundredths, int Rescued, 
 {
     public const string Win = "win", Rise = "rise", Unknown = "unknown";
 
-    /// <summary>Every ending: the win, the meter filling by itself, each thing a last hit can come from, and none known (the match was called off).</summary>
-    public static IReadOnlyList<string> Endings { get; } = [Win, Rise, .. Enum.GetValues<HitSource>().Select(Name), Unknown];
+    /// <summary>Every ending: the win, each thing a last hit can come from, the meter filling by itself, and none known (the match was called off).</summary>
+    public static IReadOnlyList<string> Endings { get; } = [Win, .. Enum.GetValues<HitSource>().Select(Name), Rise, Unknown];
 
     public static string Name(HitSource source) => source.ToString().ToLowerInvariant();
 
