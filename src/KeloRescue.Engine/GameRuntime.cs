@@ -32,7 +32,9 @@ public sealed class GameRuntime : IDisposable
         Clock = new GameClock(options.LocalTime, options.TimeZone);
         Input = new InputState();
         Random = new RandomSource(options.Seed);
-        Storage = new DataStore(options.DataDirectory, options.NoDataDirectory, Log);
+        Storage = new DataStore(options.DataDirectory, options.NoDataDirectory, Log, options.ReadOnlyData);
+        Replays = new ReplayShelf(Storage);
+        _sharesAudio = options.SharesAudio;
         Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend(), Log);
         var bridge = options.Host ?? new NullHostBridge();
         if (bridge is NullHostBridge none) none.ReportTo(Log);
@@ -53,6 +55,9 @@ public sealed class GameRuntime : IDisposable
     public GameLog Log { get; }
     public RandomSource Random { get; }
     public DataStore Storage { get; }
+
+    /// <summary>The recordings kept in the data directory, and the host's part in watching them.</summary>
+    public ReplayShelf Replays { get; }
     public AudioSystem Audio { get; }
     public HostLink Host { get; }
     public WebClient Web { get; }
@@ -77,6 +82,8 @@ public sealed class GameRuntime : IDisposable
     public bool BuildDrawList { get; set; } = true;
 
     public bool QuitRequested { get; private set; }
+
+    private readonly bool _sharesAudio;
 
     /// <summary>The recording under way, if any: every input change and frame goes into it.</summary>
     public ReplayRecorder? Recording { get; private set; }
@@ -148,6 +155,8 @@ public sealed class GameRuntime : IDisposable
         Scenes.Active.Unload();
         Scenes.Persistent.Unload();
         Web.Dispose();
-        Audio.Backend.Dispose();
+        // A backend the host hands on to the next runtime keeps playing; this runtime's voices end with it.
+        if (_sharesAudio) Audio.StopAll();
+        else Audio.Backend.Dispose();
     }
 }

@@ -15,6 +15,12 @@ public sealed class RuntimeOptions
     /// <summary>Keep no data directory at all (files are not written).</summary>
     public bool NoDataDirectory { get; init; }
 
+    /// <summary>Read the data directory but write nothing in it: a recorded match played back changes no file.</summary>
+    public bool ReadOnlyData { get; init; }
+
+    /// <summary>The host keeps the audio backend when the runtime goes (it plays on for the runtime after).</summary>
+    public bool SharesAudio { get; init; }
+
     public IAudioBackend? Audio { get; init; }
     public IHostBridge? Host { get; init; }
     public IUrlOpener? UrlOpener { get; init; }

@@ -30,14 +30,22 @@ public static class GameBoot
     public static void Configure(GameRuntime runtime)
     {
         core.GameContext.Use(runtime);
+        // The bus and the pools outlive runtimes; a runtime that follows a match that was never left
+        // (a window starts each match afresh) must not find that match's handlers and pooled objects.
+        core.EventManager.instatnce.ClearEvent();
+        world.PoolManager.instatnce.ClearPool();
         content.GameContent.Prepare();
         runtime.Log.Info($"content: {content.GameContent.Report.Note}");
         runtime.Atlas = content.GameContent.Atlas;
-        runtime.Widgets.FocusLook = new Engine.Widgets.FocusFrameLook(runtime.Atlas.Get(content.art.SpriteNames.FocusRing),
-            content.art.InterfacePainter.FocusRingCorner, content.Tuning.FocusRingCorner, content.Tuning.FocusRingOutset, Engine.Core.Rgba.White);
+        Style_widgets(runtime);
         foreach (var (name, build) in Scenes) runtime.Scenes.Register(name, build);
         if (runtime.Host.Bridge is simhost.SimulatedPhoneHost phone) phone.Attach(runtime);
     }
+
+    /// <summary>The focus ring every panel shows.</summary>
+    public static void Style_widgets(GameRuntime runtime) =>
+        runtime.Widgets.FocusLook = new Engine.Widgets.FocusFrameLook(runtime.Atlas!.Get(content.art.SpriteNames.FocusRing),
+            content.art.InterfacePainter.FocusRingCorner, content.Tuning.FocusRingCorner, content.Tuning.FocusRingOutset, Engine.Core.Rgba.White);
 
     /// <summary>Configures the runtime and loads the first scene (or the one asked for).</summary>
     public static void Start(GameRuntime runtime, string? sceneName = null)

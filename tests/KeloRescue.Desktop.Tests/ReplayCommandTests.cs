@@ -58,7 +58,7 @@ public class ReplayCommandTests
         { "a run killed before its first block", ["--replay", "{clear}"], "it stops before its first frame" },
         { "a 256 KB block that unpacks to 256 MB", ["--replay", "{bomb}"], "a block unpacks to more than it says" },
         { "a block that says it unpacks to 3 GB", ["--replay", "{claims}"], "it unpacks to more than the 64 MB a replay may hold" },
-        { "a file of the format before this one", ["--replay", "{format1}"], "it is in replay format 1, and this build reads format 2" },
+        { "a file of the format before this one", ["--replay", "{format1}"], "it is in replay format 1, and this build reads formats 2 to 3" },
         { "other rules", ["--replay", "{rules}"], $"recorded under rules version {MatchRules.Version + 1} (by build 0.9.0+elsewhere), and this build plays rules version {MatchRules.Version}" },
         { "a phone host this build does not have", ["--replay", "{host}"], "its phone host 'evil' is none this build has (none, sim)" },
         { "a recording that does not start in a match", ["--replay", "{scene}"], "it starts in the scene 'Main'" },

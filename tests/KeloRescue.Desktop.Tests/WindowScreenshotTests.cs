@@ -112,6 +112,50 @@ public class WindowScreenshotTests(VirtualScreen screen) : IClassFixture<Virtual
         File.Delete(path);
     }
 
+    /// <summary>
+    /// A match a window played is kept in the data directory as it is played, and played back in
+    /// a window it shows the bar over it: the bottom strip dimmed, its yellow label drawn, and the
+    /// summary line of where it got to.
+    /// </summary>
+    [SkippableFact]
+    public void A_match_played_in_a_window_is_kept_and_plays_back_under_its_bar()
+    {
+        Skip.If(screen.Display is null, screen.SkipReason);
+        using var data = new TemporaryFolder();
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = screen.Display };
+        string lost = ShotPath("kept-match");
+        var played = GameProcess.Run(["--autoplay", "--seed", "3", "--screenshot", lost, "--when", "gameover", "--steps", "8", "--data-dir", data.Path], env);
+        Assert.True(played.ExitCode == 0, played.ToString());
+        File.Delete(lost);
+        string kept = Assert.Single(Directory.GetFiles(Path.Combine(data.Path, "replays")));
+
+        string path = ShotPath("watching");
+        var watched = GameProcess.Run(["--replay", kept, "--screenshot", path, "--frames", "40"], env);
+        Assert.True(watched.ExitCode == 0 && File.Exists(path), watched.ToString());
+        Assert.Contains("seed=3 result=", watched.Output);
+        var picture = Picture.Load(path);
+        Keep(path, () =>
+        {
+            // The title "回放" at the strip's left end, 1280x720.
+            var (dark, _) = picture.Survey(40, 650, 120, 55, c => Math.Max(c.R, Math.Max(c.G, c.B)) < 120);
+            var (label, _) = picture.Survey(40, 650, 120, 55, c => c.R > 220 && c.G is > 165 and < 220 && c.B < 130);
+            Assert.True(dark > 120 * 55 / 2, $"the strip is not dimmed ({dark} dark pixels)");
+            Assert.True(label > 40, $"the bar's label is not drawn ({label} pixels)");
+        });
+
+        // In a window of another shape the recording keeps the 1280x720 screen it was made on: between bands, not stretched.
+        string banded = ShotPath("watching-4x3");
+        var fitted = GameProcess.Run(["--replay", kept, "--size", "1024x768", "--screenshot", banded, "--frames", "40"], env);
+        Assert.True(fitted.ExitCode == 0 && File.Exists(banded), fitted.ToString());
+        var inBands = Picture.Load(banded);
+        Keep(banded, () =>
+        {
+            Assert.True(inBands.BrightestIn(0, 0, 1024, 94) <= 4, "the top band is not black");
+            Assert.True(inBands.BrightestIn(0, 674, 1024, 94) <= 4, "the bottom band is not black");
+            Assert.True(inBands.BrightestIn(0, 110, 1024, 550) > 100, "the picture is not between the bands");
+        });
+    }
+
     private Picture Screenshot(string name, int width, int height, string[] extra, out string path)
     {
         Skip.If(screen.Display is null, screen.SkipReason);

@@ -6,34 +6,75 @@ using KeloRescue.Engine;
 using KeloRescue.Engine.Audio;
 using KeloRescue.Engine.Hosting;
 using KeloRescue.Engine.Logging;
+using KeloRescue.Engine.Replays;
 using KeloRescue.Engine.Storage;
 using KeloRescue.Game;
 
 namespace KeloRescue.Desktop.Composition;
 
-/// <summary>The game runtime as the desktop makes it: seed, data directory, services and log files.</summary>
+/// <summary>
+/// The game runtime as the desktop makes it: seed, data directory, services and log files. A
+/// window may replace its runtime with a fresh one (each match, and each recording watched, runs
+/// in a runtime of its own, as a replay does); the log files, the sound device and the phone host
+/// go on from one to the next.
+/// </summary>
 internal sealed class HostRuntime : IDisposable
 {
+    private readonly HostSettings _settings;
+    private readonly IAudioBackend _audio;
     private readonly FileLogSink _logFile;
+    private readonly ILogSink[] _sinks;
+    private readonly IHostBridge? _host;
+    private readonly SystemUrlOpener? _opener;
+    private readonly string? _dataDirectory;
+    private readonly bool _successive;
+    private string? _ownedDataDirectory;
 
-    private readonly string? _ownedDataDirectory;
-
-    private HostRuntime(GameRuntime runtime, FileLogSink logFile, string? ownedDataDirectory = null)
+    private HostRuntime(HostSettings settings, IAudioBackend audio, FileLogSink logFile, string? dataDirectory, bool successive)
     {
-        Runtime = runtime;
+        _settings = settings;
+        _audio = audio;
         _logFile = logFile;
-        _ownedDataDirectory = ownedDataDirectory;
+        _dataDirectory = dataDirectory;
+        _successive = successive;
+        _sinks = [new ConsoleLogSink(settings.Verbose), logFile];
+        _opener = settings.Headless ? null : new SystemUrlOpener();
+        _host = ChooseHostBridge(settings.Host);
     }
 
     /// <summary>The phone host's name as the command line and the replay file write it.</summary>
     public static string HostName(HostChoice choice) => choice == HostChoice.Sim ? "sim" : "none";
+
+    public GameRuntime Runtime { get; private set; } = null!;
+
+    /// <summary>The data directory the runs of this process use (the one given, or the default).</summary>
+    public string? DataDirectory => _dataDirectory;
+
+    /// <summary>
+    /// Makes the runtime; <paramref name="audioProblem"/> is logged once when sound could not start.
+    /// With <paramref name="successive"/> the runtime can be replaced (see <see cref="Renew"/>) and
+    /// the sound device stays open until this goes.
+    /// </summary>
+    public static HostRuntime Create(HostSettings settings, IAudioBackend audio, string? audioProblem, bool successive = false)
+    {
+        // The log file opens before the runtime, so it also holds what the runtime says while it starts.
+        string? dataDirectory = Engine.Storage.DataDirectory.Resolve(settings.DataDirectory);
+        var logFile = new FileLogSink(dataDirectory, stopped: SayOnce);
+        if (logFile.OpenProblem is { } problem) SayOnce(problem);
+        var made = new HostRuntime(settings, audio, logFile, dataDirectory, successive);
+        ulong seed = settings.Seed ?? FreshSeed();
+        made.Runtime = made.Make(seed, dataDirectory, readOnly: false, made._host, settings.WindowSize.Width, settings.WindowSize.Height);
+        if (audioProblem is not null) made.Runtime.Log.Warning(audioProblem, "audio");
+        else if (audio is StreamingAudioBackend) made.Runtime.Log.Info("sound: the game's mix in one stream to the device");
+        return made;
+    }
 
     /// <summary>
     /// The runtime a replay needs: its seed, its phone host and its screen. Its data lives in a
     /// directory of its own that goes with the run, so playing a match back changes no settings
     /// and no best time.
     /// </summary>
-    public static HostRuntime ForReplay(HostSettings settings, KeloRescue.Engine.Replays.Replay replay, IAudioBackend audio, string? audioProblem = null)
+    public static HostRuntime ForReplay(HostSettings settings, Replay replay, IAudioBackend audio, string? audioProblem = null)
     {
         var h = replay.Header;
         string data = Path.Combine(Path.GetTempPath(), "kelo-replay-" + Guid.NewGuid().ToString("N"));
@@ -43,39 +84,61 @@ internal sealed class HostRuntime : IDisposable
             Seed = h.Seed,
             Host = h.Host == "sim" ? HostChoice.Sim : HostChoice.None,
             DataDirectory = data,
-        }, audio, audioProblem);
+        }, audio, audioProblem, successive: !settings.Headless);
         made.Runtime.Screen.Resize(h.ScreenWidth, h.ScreenHeight);
-        return new HostRuntime(made.Runtime, made._logFile, data);
+        made._ownedDataDirectory = data;
+        return made;
     }
 
-    public GameRuntime Runtime { get; }
+    /// <summary>A seed for a run that was given none.</summary>
+    public static ulong FreshSeed() => (ulong)Random.Shared.NextInt64(1, long.MaxValue);
 
-    /// <summary>Makes the runtime; <paramref name="audioProblem"/> is logged once when sound could not start.</summary>
-    public static HostRuntime Create(HostSettings settings, IAudioBackend audio, string? audioProblem)
+    /// <summary>
+    /// Puts a fresh runtime in the place of the current one, which goes, for a match (or a screen)
+    /// of its own: the data directory and the phone host as before, the screen as it stands. The
+    /// caller registers the game on it and loads its scene.
+    /// </summary>
+    public GameRuntime Renew(ulong seed)
     {
-        ulong seed = settings.Seed ?? (ulong)Random.Shared.NextInt64(1, long.MaxValue);
-        var opener = settings.Headless ? null : new SystemUrlOpener();
-        // The log file opens before the runtime, so it also holds what the runtime says while it starts.
-        string? dataDirectory = DataDirectory.Resolve(settings.DataDirectory);
-        var logFile = new FileLogSink(dataDirectory, stopped: SayOnce);
-        if (logFile.OpenProblem is { } problem) SayOnce(problem);
+        var screen = (Runtime.Screen.Width, Runtime.Screen.Height);
+        Runtime.Dispose();
+        Runtime = Make(seed, _dataDirectory, readOnly: false, _host, screen.Width, screen.Height);
+        return Runtime;
+    }
+
+    /// <summary>
+    /// Puts a fresh runtime for playing <paramref name="replay"/> back in the place of the current
+    /// one: its seed, a phone host of its own as the recording had, its screen, and the data
+    /// directory read but never written, so watching changes no file.
+    /// </summary>
+    public GameRuntime RenewForReplay(Replay replay)
+    {
+        var h = replay.Header;
+        Runtime.Dispose();
+        Runtime = Make(h.Seed, _dataDirectory, readOnly: true, ChooseHostBridge(h.Host == "sim" ? HostChoice.Sim : HostChoice.None),
+            h.ScreenWidth, h.ScreenHeight);
+        return Runtime;
+    }
+
+    private GameRuntime Make(ulong seed, string? dataDirectory, bool readOnly, IHostBridge? host, int width, int height)
+    {
         var runtime = new GameRuntime(new RuntimeOptions
         {
             Seed = seed,
             DataDirectory = dataDirectory,
-            Audio = audio,
-            Host = ChooseHostBridge(settings.Host),
-            UrlOpener = opener,
-            LogSinks = [new ConsoleLogSink(settings.Verbose), logFile],
+            ReadOnlyData = readOnly,
+            Audio = _audio,
+            SharesAudio = _successive,
+            Host = host,
+            UrlOpener = _opener,
+            LogSinks = _sinks,
         });
-        opener?.ReportTo(runtime.Log);
-        if (audioProblem is not null) runtime.Log.Warning(audioProblem, "audio");
-        else if (audio is StreamingAudioBackend) runtime.Log.Info("sound: the game's mix in one stream to the device");
+        _opener?.ReportTo(runtime.Log);
         if (Environment.GetEnvironmentVariable(KeloRescue.Game.publisher.PublisherSettings.RegionHostVariable) is { Length: > 0 } regionHost)
             KeloRescue.Game.publisher.AreaAdMgr.regionHost = regionHost;
         runtime.Log.Info($"seed {seed}");
-        runtime.Screen.Resize(settings.WindowSize.Width, settings.WindowSize.Height);
-        return new HostRuntime(runtime, logFile);
+        runtime.Screen.Resize(width, height);
+        return runtime;
     }
 
     // A sentence about the log file itself, which cannot go into that file: straight to standard error.
@@ -113,6 +176,7 @@ internal sealed class HostRuntime : IDisposable
     public void Dispose()
     {
         Runtime.Dispose();
+        if (_successive) _audio.Dispose();
         _logFile.Dispose();
         if (_ownedDataDirectory is null) return;
         try

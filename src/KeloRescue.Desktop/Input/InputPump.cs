@@ -16,7 +16,7 @@ namespace KeloRescue.Desktop.Input;
 /// </summary>
 internal sealed class InputPump : IDisposable
 {
-    private readonly InputState _input;
+    private InputState _input;
     private readonly GameWindow _window;
     private readonly GameLog _log;
     private readonly PointerFeed _feed = new();
@@ -30,6 +30,16 @@ internal sealed class InputPump : IDisposable
         _input = input;
         _window = window;
         _log = log;
+    }
+
+    /// <summary>
+    /// The input the devices feed: the runtime playing, or the bar over a recording being watched.
+    /// A new one starts from nothing held; the next poll gives it what the devices hold.
+    /// </summary>
+    public InputState Target
+    {
+        get => _input;
+        set => _input = value;
     }
 
     /// <summary>Whether the pointer comes from the window's events rather than a once-a-frame reading.</summary>

@@ -35,6 +35,10 @@ internal static class KeyMap
         Keys.LeftAlt => Key.LeftAlt,
         Keys.RightAlt => Key.RightAlt,
         Keys.H => Key.H,
+        Keys.P => Key.P,
+        Keys.D1 or Keys.NumPad1 => Key.Digit1,
+        Keys.D2 or Keys.NumPad2 => Key.Digit2,
+        Keys.D4 or Keys.NumPad4 => Key.Digit4,
         _ => null,
     };
 }

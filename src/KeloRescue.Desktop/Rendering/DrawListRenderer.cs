@@ -35,24 +35,46 @@ internal sealed class DrawListRenderer : IDisposable
 
     public TextRenderer Text => _text;
 
-    /// <summary>Draws a frame into the current target, which is this many pixels wide and high.</summary>
-    public void Draw(DrawList list, SpriteAtlas? atlas, int width, int height)
+    /// <summary>
+    /// Draws a frame into the current target, which is this many pixels wide and high. With
+    /// <paramref name="over"/> the frame goes on top of what is there (the bar over a recording
+    /// being watched), which is neither cleared nor counted as a new frame. A list made for a
+    /// <paramref name="screen"/> of another size (a recording played back keeps the screen it was
+    /// recorded on) is fitted into the target whole, between black bands, as that screen was.
+    /// </summary>
+    public void Draw(DrawList list, SpriteAtlas? atlas, int width, int height, bool over = false, (int Width, int Height)? screen = null)
     {
-        _frame++;
+        if (!over)
+        {
+            _frame++;
+            _batch.ResetCounters();
+        }
         _atlas.Sync(atlas);
-        _batch.ResetCounters();
         _device.Viewport = new Viewport(0, 0, width, height);
-        _device.Clear(Color.Black);
+        if (!over) _device.Clear(Color.Black);
 
         var camera = list.Camera;
-        var viewport = ViewportLayout.ToPixels(ViewportLayout.Resolve(camera.Viewport, width, height), width, height);
+        var placement = list.Canvas;
+        Rectangle viewport;
+        if (screen is { } made && (made.Width != width || made.Height != height) && made.Width > 0 && made.Height > 0)
+        {
+            // The picture of the screen it was made for, scaled into the target's middle.
+            var fit = ViewportLayout.ToPixels(ViewportLayout.Fit(made.Width / (float)made.Height, width, height), width, height);
+            float k = fit.Width / (float)made.Width;
+            var inScreen = ViewportLayout.ToPixels(ViewportLayout.Resolve(camera.Viewport, made.Width, made.Height), made.Width, made.Height);
+            viewport = new Rectangle(fit.X + (int)MathF.Round(inScreen.X * k), fit.Y + (int)MathF.Round(inScreen.Y * k),
+                Math.Max(1, (int)MathF.Round(inScreen.Width * k)), Math.Max(1, (int)MathF.Round(inScreen.Height * k)));
+            placement.Scale *= k;
+            placement.Origin = new System.Numerics.Vector2(fit.X, fit.Y) + placement.Origin * k;
+        }
+        else viewport = ViewportLayout.ToPixels(ViewportLayout.Resolve(camera.Viewport, width, height), width, height);
         LastViewport = viewport;
         _device.Viewport = new Viewport(viewport);
         _batch.Begin(viewport.Width, viewport.Height);
         if (camera.Background.A > 0f) Fill(new Rectangle(0, 0, viewport.Width, viewport.Height), ColorMath.Premultiplied(camera.Background));
 
         var world = SpaceTransform.World(camera, viewport);
-        var canvas = SpaceTransform.Canvas(list.Canvas, viewport);
+        var canvas = SpaceTransform.Canvas(placement, viewport);
         var items = list.Items;
         for (int i = 0; i < items.Length; i++)
         {

@@ -9,15 +9,18 @@ internal static class ViewportLayout
     public const float PictureAspect = 16f / 9f;
 
     /// <summary>The largest 16:9 rectangle centred in the window, in 0..1 with the origin at the lower left.</summary>
-    public static RectF Letterbox(int width, int height)
+    public static RectF Letterbox(int width, int height) => Fit(PictureAspect, width, height);
+
+    /// <summary>The largest rectangle of this aspect (width over height) centred in the window, in 0..1 with the origin at the lower left.</summary>
+    public static RectF Fit(float aspect, int width, int height)
     {
         float window = width / (float)Math.Max(1, height);
-        if (window > PictureAspect)
+        if (window > aspect)
         {
-            float w = PictureAspect / window;
+            float w = aspect / window;
             return new RectF((1f - w) / 2f, 0f, w, 1f);
         }
-        float h = window / PictureAspect;
+        float h = window / aspect;
         return new RectF(0f, (1f - h) / 2f, 1f, h);
     }
 

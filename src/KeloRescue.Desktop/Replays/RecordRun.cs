@@ -14,13 +14,18 @@ internal sealed class RecordRun : IDisposable
     private readonly GameRuntime _runtime;
     private readonly MatchRecording _recording;
     private readonly string _path;
+    private readonly bool _toConsole;
     private bool _warned, _said;
 
-    /// <summary>Starts recording into <paramref name="file"/>, made at <paramref name="path"/> before the run began.</summary>
-    public RecordRun(GameRuntime runtime, ReplayWriter file, string path, string host)
+    /// <summary>
+    /// Starts recording into <paramref name="file"/>, made at <paramref name="path"/> before the run
+    /// began. Where it was saved is printed (for --record) or, for a match kept on the shelf, logged.
+    /// </summary>
+    public RecordRun(GameRuntime runtime, ReplayWriter file, string path, string host, bool toConsole = true)
     {
         _runtime = runtime;
         _path = path;
+        _toConsole = toConsole;
         _recording = new MatchRecording(runtime, host, file);
         Warn_once();
     }
@@ -61,9 +66,11 @@ internal sealed class RecordRun : IDisposable
         var file = _recording.File;
         var result = _recording.Result!;
         string how = why is null ? result.Result : $"{result.Result}: {why}";
-        Console.WriteLine(file.Ended
+        string said = file.Ended
             ? $"Saved the replay to {_path} ({result.Frames} frames, {how})."
-            : $"Saved the replay to {_path} up to frame {file.Frames} only ({file.Failure}); the match went on to {result.Frames} frames, {how}.");
+            : $"Saved the replay to {_path} up to frame {file.Frames} only ({file.Failure}); the match went on to {result.Frames} frames, {how}.";
+        if (_toConsole) Console.WriteLine(said);
+        else _runtime.Log.Info(said, "replay");
     }
 
     /// <summary>The run failed or was left before the match ended: what was recorded stays in the file, with no ending.</summary>

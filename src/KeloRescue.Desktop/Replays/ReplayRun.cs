@@ -29,6 +29,12 @@ internal sealed class ReplayRun
 
     public bool Finished => _result is not null;
 
+    /// <summary>Where the played-back match stood after the last recorded frame; null until every frame has run.</summary>
+    public MatchResult? Result => _result;
+
+    /// <summary>Recorded frames played so far.</summary>
+    public int FramesPlayed => _player.FramesPlayed;
+
     /// <summary>Seconds of recorded frame time played so far.</summary>
     public double Played { get; private set; }
 
@@ -42,7 +48,7 @@ internal sealed class ReplayRun
             return false;
         }
         _runtime.RunFrame(delta);
-        Played += delta;
+        if (float.IsFinite(delta) && delta > 0) Played += delta;
         return true;
     }
 

@@ -16,13 +16,15 @@ namespace KeloRescue.Desktop.Window;
 
 /// <summary>
 /// The window: one runtime frame per Update (paced to the clock's target rate, held while the window
-/// is in the background), the runtime's draw list drawn in Draw, and the screenshot when asked.
+/// is in the background), the runtime's draw list drawn in Draw, and the screenshot when asked. The
+/// runtime is the session's current one, which changes as matches start and recordings are watched;
+/// while one is watched the devices feed the bar drawn over it.
 /// </summary>
 internal sealed class KeloGame : Microsoft.Xna.Framework.Game
 {
     public const string Title = "柯洛救援 Kelo Rescue";
 
-    private readonly GameRuntime _runtime;
+    private readonly PlaySession _session;
     private readonly HostSettings _settings;
     private readonly GraphicsDeviceManager _graphics;
     private readonly WindowModes _modes;
@@ -39,16 +41,9 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
     private TextRenderer? _text;
     private OffscreenTarget? _offscreen;
     private IAutoplayRun? _autoplay;
-    private RecordRun? _record;
     private StopSignals? _signals;
-    private ReplayRun? _replay;
-    /// <summary>Real seconds a replay has been watched, against which its recorded frame times are played.</summary>
-    private double _replayWatched;
     private float _replayHold = -1;
-    /// <summary>A watched replay catches up at most this many frames a drawn frame, and drops a lag beyond the second (s).</summary>
-    private const int ReplayCatchUp = 12;
-    private const float ReplayMostBehind = 0.25f;
-    /// <summary>After a replay's last frame the window stays this long (s), so its end can be seen.</summary>
+    /// <summary>After the last frame of a replay the command line gave, the window stays this long (s), so its end can be seen.</summary>
     public const float ReplayHold = 3f;
     private const int MomentSettleFrames = 45;
     /// <summary>A frozen match (panels open) changes too little to be drawn more often than this (frames a second).</summary>
@@ -62,9 +57,10 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
     private (int, int, int BackBufferWidth, int BackBufferHeight, bool FullScreen) _windowShown;
     private bool _firstFrameShown;
 
-    public KeloGame(GameRuntime runtime, HostSettings settings, byte[] font)
+    public KeloGame(PlaySession session, HostSettings settings, byte[] font)
     {
-        _runtime = runtime;
+        _session = session;
+        var runtime = session.Runtime;
         _settings = settings;
         _font = font;
         _graphics = new GraphicsDeviceManager(this)
@@ -80,9 +76,21 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         Window.Title = Title;
         _modes = new WindowModes(Window, _graphics, runtime.Screen);
-        _input = new InputPump(runtime.Input, Window, runtime.Log);
+        _input = new InputPump(session.InputTarget, Window, runtime.Log);
         Window.KeyDown += (_, e) => OnKey(e.Key, down: true);
         Window.KeyUp += (_, e) => OnKey(e.Key, down: false);
+        session.Changed += OnSessionChanged;
+        OnSessionChanged();
+    }
+
+    private GameRuntime Runtime => _session.Runtime;
+
+    // A new runtime takes the window's size, unless it plays a recording back, whose screen is the recording's.
+    private void OnSessionChanged()
+    {
+        _input.Target = _session.InputTarget;
+        _modes.FollowsWindow = _session.Watch is null;
+        _modes.Screen = Runtime.Screen;
     }
 
     /// <summary>Set once the first frame ran: a failure before it is a failure to open the window.</summary>
@@ -97,19 +105,8 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
         if (_settings.ShotMoment is { } moment) autoplay.AimFor(moment);
     }
 
-    /// <summary>Records the match from the first frame into its file; a stop signal closes the window, and the caller closes the file.</summary>
-    public void Attach(RecordRun record, StopSignals signals)
-    {
-        _record = record;
-        _signals = signals;
-    }
-
-    /// <summary>Plays a recording back instead of reading the devices; the window closes a moment after its end.</summary>
-    public void Attach(ReplayRun replay)
-    {
-        _replay = replay;
-        _modes.FollowsWindow = false;
-    }
+    /// <summary>A stop signal (of --record) closes the window; the caller closes the file.</summary>
+    public void Attach(StopSignals signals) => _signals = signals;
 
     /// <summary>Set when the run asked for a moment that never came: why, in a few words; nothing was saved.</summary>
     public string? MomentMissed { get; private set; }
@@ -122,7 +119,7 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
         _text = new TextRenderer(_font);
         _renderer = new DrawListRenderer(GraphicsDevice, _text);
         _glyphs = new GlyphPrewarmer(GraphicsDevice, _text, _font);
-        if (_settings.TestCard) _runtime.Atlas = TestCard.CreateAtlas();
+        if (_settings.TestCard) Runtime.Atlas = TestCard.CreateAtlas();
         if (_settings.DrawOffscreen) _offscreen = new OffscreenTarget(GraphicsDevice);
         _modes.SyncScreen();
         if (!FixedFrames) _pacer.Probe(SdlDisplay.RefreshRate(Window.Handle));
@@ -136,38 +133,36 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
         if (_pacer.JustProbed) LogPacing();
         _work.Restart();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
-        _frameSeconds = FixedFrames ? (_frames == 0 ? 0f : 1f / Math.Max(1, _runtime.Clock.TargetFrameRate)) : measured;
+        _frameSeconds = FixedFrames ? (_frames == 0 ? 0f : 1f / Math.Max(1, Runtime.Clock.TargetFrameRate)) : measured;
         FirstFrameRan = true;
 
         FollowFocus();
-        bool step = IsActive || _runtime.Clock.RunInBackground || FixedFrames;
+        bool step = IsActive || Runtime.Clock.RunInBackground || FixedFrames;
         if (step != _stepping) OnSteppingChanged(step);
         if (step)
         {
             _modes.SyncScreen();
             // A fleeting moment is held by running no more frames until its picture is taken.
             if (_momentFrames > 0 && _settings.ShotMoment is { } fleeting && ScreenMoments.Is_fleeting(fleeting)) { }
-            else if (_replay is not null) Watch_replay(measured);
+            else if (_session.Watch is not null) Watch_replay(measured);
             else
             {
                 // The bot owns the pointer and the stick while it plays.
                 if (_autoplay is null) _input.Poll(IsActive);
-                for (int i = 0; i < _settings.StepsPerFrame; i++)
+                for (int i = 0; i < _settings.StepsPerFrame && _session.Watch is null; i++)
                 {
                     _autoplay?.BeforeFrame();
-                    _runtime.RunFrame(_frameSeconds);
-                    // Saved when the match ends; a person keeps the window to look at the end panel.
-                    _record?.After_frame();
+                    _session.LiveFrame(_frameSeconds);
                 }
             }
             if (_settings.ShotMoment is { } moment)
             {
                 _momentFrames = ScreenMoments.Holds(moment) ? _momentFrames + 1 : 0;
             }
-            if (_settings.TestCard) TestCard.Fill(_runtime.DrawList, _runtime.Screen);
+            if (_settings.TestCard) TestCard.Fill(Runtime.DrawList, Runtime.Screen);
             _frames++;
         }
-        bool quit = _runtime.QuitRequested || _signals?.Requested == true;
+        bool quit = Runtime.QuitRequested || _session.QuitRequested || _signals?.Requested == true;
         if (quit || _autoplay is { Finished: true } || _replayHold == 0)
         {
             // A moment that holds now (the game-over panel, say) still gets its picture first.
@@ -184,7 +179,7 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
         // Once the first frame is on screen, so it shows as soon as it can.
         if (_glyphs is not null && _firstFrameShown && _glyphs.Step(GlyphSlice))
         {
-            _runtime.Log.Info($"glyphs ready: {_glyphs.Characters} characters at {TextRenderer.RasterSizes.Length} sizes in {_glyphs.Spent.TotalMilliseconds:0} ms");
+            Runtime.Log.Info($"glyphs ready: {_glyphs.Characters} characters at {TextRenderer.RasterSizes.Length} sizes in {_glyphs.Spent.TotalMilliseconds:0} ms");
             _glyphs = null;
         }
         _allocatedAtStart = allocated;
@@ -192,28 +187,20 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>
-    /// Plays the recorded frames at the pace they were recorded (or as fast as a screenshot run
-    /// steps), each with its own frame time; after the last one the end stays a moment.
+    /// A drawn frame of the recording being watched: the devices feed its bar, and its frames play at
+    /// the pace they were recorded times the speed chosen (or as fast as a screenshot run steps).
+    /// A replay the command line gave stays a moment after its last frame, then the window goes.
     /// </summary>
     private void Watch_replay(float measured)
     {
-        var replay = _replay!;
-        if (replay.Finished)
-        {
-            // Past its end nothing is recorded: the end panel finishes opening, then the window goes.
-            _runtime.RunFrame(measured);
-            _replayHold = MathF.Max(0, _replayHold - measured);
-            return;
-        }
-        _replayWatched = Math.Min(_replayWatched + measured, replay.Played + ReplayMostBehind);
-        int budget = FixedFrames ? _settings.StepsPerFrame : ReplayCatchUp;
-        for (int i = 0; i < budget && (FixedFrames || replay.Played < _replayWatched); i++)
-        {
-            if (replay.Step()) continue;
-            _runtime.Input.ReleaseAll();
-            _replayHold = FixedFrames ? 0 : ReplayHold;
-            break;
-        }
+        var watch = _session.Watch!;
+        var buffer = GraphicsDevice.PresentationParameters;
+        _session.WindowSize(buffer.BackBufferWidth, buffer.BackBufferHeight);
+        _input.Poll(IsActive);
+        _session.WatchFrame(measured, FixedFrames ? _settings.StepsPerFrame : null);
+        if (watch.Origin != WatchOrigin.CommandLine || !watch.Run.Finished) return;
+        if (_replayHold < 0) _replayHold = FixedFrames ? 0 : ReplayHold;
+        else _replayHold = MathF.Max(0, _replayHold - measured);
     }
 
     protected override void Draw(GameTime gameTime)
@@ -222,12 +209,15 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
         var buffer = GraphicsDevice.PresentationParameters;
         int width = buffer.BackBufferWidth, height = buffer.BackBufferHeight;
         _offscreen?.Bind();
-        renderer.Draw(_runtime.DrawList, _runtime.Atlas, width, height);
+        var runtime = Runtime;
+        // A recording keeps the screen it was made on, whatever the window's size now.
+        renderer.Draw(runtime.DrawList, runtime.Atlas, width, height, screen: _modes.FollowsWindow ? null : (runtime.Screen.Width, runtime.Screen.Height));
+        if (_session.Watch is { } watch) renderer.Draw(watch.BarRuntime.DrawList, watch.BarRuntime.Atlas, width, height, over: true);
         if (_overlay.Visible)
         {
-            var scene = _runtime.Scenes;
-            _overlay.Refresh(_stats, _runtime.DrawList.Count, renderer.LastDrawCalls, scene.Active.Objects.Count + scene.Persistent.Objects.Count,
-                _runtime.Input, !_stepping);
+            var scene = runtime.Scenes;
+            _overlay.Refresh(_stats, runtime.DrawList.Count, renderer.LastDrawCalls, scene.Active.Objects.Count + scene.Persistent.Objects.Count,
+                _session.InputTarget, !_stepping);
             renderer.DrawOverlay(_overlay.Text, DebugOverlay.PixelSize, width, height);
         }
         // A moment is shot once it has held for a while, so tweens and panels have settled.
@@ -250,7 +240,7 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
     /// <summary>The frame rate asked for: the game's own, but no more than a still picture needs while time stands.</summary>
     private int PacedRate()
     {
-        var clock = _runtime.Clock;
+        var clock = Runtime.Clock;
         return clock.TimeScale == 0 ? Math.Min(StillFrameRate, clock.TargetFrameRate) : clock.TargetFrameRate;
     }
 
@@ -262,7 +252,7 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
         var shown = (client.Width, client.Height, buffer.BackBufferWidth, buffer.BackBufferHeight, _modes.FullScreen);
         if (shown == _windowShown) return;
         _windowShown = shown;
-        _runtime.Log.Info($"window: {client.Width}x{client.Height}{(shown.FullScreen ? " full screen" : "")}, picture {shown.BackBufferWidth}x{shown.BackBufferHeight}");
+        Runtime.Log.Info($"window: {client.Width}x{client.Height}{(shown.FullScreen ? " full screen" : "")}, picture {shown.BackBufferWidth}x{shown.BackBufferHeight}");
     }
 
     private void LogPacing()
@@ -270,8 +260,8 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
         var (off, on) = _pacer.Measured;
         string how = _pacer.DisplayPaces
             ? $"paced by the display's vsync ({_pacer.RefreshRate} Hz)"
-            : $"paced by the game, at most {_runtime.Clock.TargetFrameRate} a second and {StillFrameRate} while time stands (the display does not hold the swap)";
-        _runtime.Log.Info($"frames: {how}; an unpaced frame took {off * 1000:0.0} ms with vsync off and {on * 1000:0.0} ms with it on");
+            : $"paced by the game, at most {Runtime.Clock.TargetFrameRate} a second and {StillFrameRate} while time stands (the display does not hold the swap)";
+        Runtime.Log.Info($"frames: {how}; an unpaced frame took {off * 1000:0.0} ms with vsync off and {on * 1000:0.0} ms with it on");
     }
 
     private void ToggleFullScreen()
@@ -286,7 +276,7 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
         base.EndDraw();
         if (_firstFrameShown) return;
         _firstFrameShown = true;
-        _runtime.Log.Info(FirstFrameClock.Line());
+        Runtime.Log.Info(FirstFrameClock.Line());
     }
 
     private void Miss(string why)
@@ -317,7 +307,7 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
     private void OnSteppingChanged(bool step)
     {
         _stepping = step;
-        var audio = _runtime.Audio.Backend as StreamingAudioBackend;
+        var audio = Runtime.Audio.Backend as StreamingAudioBackend;
         if (step) audio?.ResumeSuspended();
         else audio?.Suspend();
     }
@@ -325,15 +315,17 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
     /// <summary>
     /// Tells the game when the window loses or regains the focus, letting go of every key first so
     /// none is left held when it comes back. Only a person's play hears it: the bot, a replay (whose
-    /// focus changes are its own) and a fixed-frame run go on as they would anywhere.
+    /// focus changes are its own: while one is watched the bar's keys are let go, and nothing
+    /// reaches the match played back) and a fixed-frame run go on as they would anywhere.
     /// </summary>
     private void FollowFocus()
     {
-        if (_autoplay is not null || _replay is not null || FixedFrames) return;
-        var input = _runtime.Input;
+        if (_session.Watch is not null && !IsActive) _session.InputTarget.ReleaseAll();
+        if (_autoplay is not null || _session.Watch is not null || FixedFrames) return;
+        var input = Runtime.Input;
         if (IsActive)
         {
-            if (!_hadFocus || !input.HasFocus) _runtime.Log.Info("the window has the focus");
+            if (!_hadFocus || !input.HasFocus) Runtime.Log.Info("the window has the focus");
             _hadFocus = true;
             input.SetFocus(true);
             return;
@@ -342,18 +334,11 @@ internal sealed class KeloGame : Microsoft.Xna.Framework.Game
         if (!_hadFocus || !input.HasFocus) return;
         input.ReleaseAll();
         input.SetFocus(false);
-        _runtime.Log.Info("the window lost the focus");
+        Runtime.Log.Info("the window lost the focus");
     }
 
     private void OnKey(Microsoft.Xna.Framework.Input.Keys key, bool down)
     {
-        if (_replay is not null)
-        {
-            // Watching, the keys work the window only.
-            if (down && key == Microsoft.Xna.Framework.Input.Keys.F11) ToggleFullScreen();
-            else if (down && key == Microsoft.Xna.Framework.Input.Keys.F3) _overlay.Toggle();
-            return;
-        }
         bool altEnter = key == Microsoft.Xna.Framework.Input.Keys.Enter && _input.AltHeld;
         if (altEnter)
         {

@@ -9,7 +9,7 @@ internal sealed class WindowModes
 {
     private readonly GameWindow _window;
     private readonly GraphicsDeviceManager _graphics;
-    private readonly ScreenInfo _screen;
+    private ScreenInfo _screen;
     private Point _windowedSize;
     private Point _windowedPosition;
     private bool _coversScreen;
@@ -76,6 +76,17 @@ internal sealed class WindowModes
         _window.Position = _windowedPosition;
     }
 
+    /// <summary>The screen of the runtime the window shows, which follows the window's size; a new runtime's takes it at once.</summary>
+    public ScreenInfo Screen
+    {
+        get => _screen;
+        set
+        {
+            _screen = value;
+            SyncScreen();
+        }
+    }
+
     /// <summary>
     /// Whether the runtime's screen follows the window. Off for a replay, whose screen is the
     /// recording's: the pointer positions it feeds are in that screen's pixels.
@@ -85,7 +96,8 @@ internal sealed class WindowModes
     /// <summary>Tells the runtime the drawing area's size; the renderer lays out from the back buffer each frame.</summary>
     public void SyncScreen()
     {
-        if (!FollowsWindow) return;
+        // Before the window is made there is nothing to follow yet.
+        if (!FollowsWindow || _graphics.GraphicsDevice is null) return;
         var parameters = _graphics.GraphicsDevice.PresentationParameters;
         _screen.Resize(parameters.BackBufferWidth, parameters.BackBufferHeight);
     }

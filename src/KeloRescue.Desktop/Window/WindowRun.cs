@@ -5,6 +5,7 @@ using KeloRescue.Desktop.Replays;
 using KeloRescue.Desktop.Text;
 using KeloRescue.Engine.Replays;
 using KeloRescue.Game.autoplay;
+using KeloRescue.Game.scenes;
 
 namespace KeloRescue.Desktop.Window;
 
@@ -27,17 +28,17 @@ internal static class WindowRun
         if (replay is not null && settings.WindowSize == WindowSize.Default)
             settings = settings with { WindowSize = new WindowSize(Math.Clamp(replay.Header.ScreenWidth, WindowSize.Smallest, WindowSize.Largest),
                 Math.Clamp(replay.Header.ScreenHeight, WindowSize.Smallest, WindowSize.Largest)) };
-        using var host = replay is not null ? HostRuntime.ForReplay(settings, replay, audio, audioProblem) : HostRuntime.Create(settings, audio, audioProblem);
-        host.Start(replay?.Header.Scene ?? settings.Scene);
+        using var host = replay is not null ? HostRuntime.ForReplay(settings, replay, audio, audioProblem)
+            : HostRuntime.Create(settings, audio, audioProblem, successive: true);
+        using var session = new PlaySession(host, settings);
+        // With --autoplay the bot plays a match at once, whatever the first scene: it starts (and is recorded) there.
+        session.Begin(settings.Autoplay ? SampleScene.Name : settings.Scene, recording, settings.RecordPath, settings.Replay);
         var autoplay = settings.Autoplay ? host.BeginAutoplay(settings.AutoplayUntil, settings.BotStyle) : null;
         using var signals = recording is null ? null : new StopSignals();
-        using var record = recording is null ? null : new RecordRun(host.Runtime, recording, settings.RecordPath!, HostRuntime.HostName(settings.Host));
-        var watching = replay is not null ? new ReplayRun(host.Runtime, replay) : null;
 
-        using var game = Open(host, settings, font);
+        using var game = Open(session, settings, font);
         if (autoplay is not null) game.Attach(autoplay);
-        if (record is not null) game.Attach(record, signals!);
-        if (watching is not null) game.Attach(watching);
+        if (signals is not null) game.Attach(signals);
         try
         {
             game.Run();
@@ -46,10 +47,10 @@ internal static class WindowRun
         {
             throw new HostStartupException($"could not open an OpenGL window: {ex.Message}", ex);
         }
-        record?.Stop(autoplay?.Outcome ?? MatchReplay.Unfinished, signals?.Name is { } signal ? $"stopped by {signal}" : null);
+        int replayed = session.Watch is { Origin: WatchOrigin.CommandLine } watched ? watched.Run.Report() : 0;
+        session.Stop(autoplay?.Outcome ?? MatchReplay.Unfinished, signals?.Name is { } signal ? $"stopped by {signal}" : null);
         if (autoplay is not null) Console.WriteLine(autoplay.Summary);
-        else if (record?.Result is { } ended) Console.WriteLine(ended.Summary());
-        int replayed = watching?.Report() ?? 0;
+        else if (session.CommandLineRecord?.Result is { } ended) Console.WriteLine(ended.Summary());
         if (game.MomentMissed is { } why)
         {
             Console.Error.WriteLine($"Kelo Rescue: {why}.");
@@ -57,15 +58,15 @@ internal static class WindowRun
         }
         var stats = game.Stats;
         if (stats.RunFrames > 0)
-            host.Runtime.Log.Info($"{stats.Frames} frames; over the {stats.RunFrames} after warm-up the host worked {stats.RunWorkMilliseconds / stats.RunFrames:0.000} ms and allocated {(double)stats.RunBytes / stats.RunFrames:0.##} B per frame ({stats.RunBytes} B in all); over the last {stats.RecentCount} frames {(double)stats.RecentBytes / stats.RecentCount:0.##} B per frame ({stats.RecentBytes} B in all)");
+            session.Runtime.Log.Info($"{stats.Frames} frames; over the {stats.RunFrames} after warm-up the host worked {stats.RunWorkMilliseconds / stats.RunFrames:0.000} ms and allocated {(double)stats.RunBytes / stats.RunFrames:0.##} B per frame ({stats.RunBytes} B in all); over the last {stats.RecentCount} frames {(double)stats.RecentBytes / stats.RecentCount:0.##} B per frame ({stats.RecentBytes} B in all)");
         return signals is { Requested: true } ? signals.ExitCode : replayed;
     }
 
-    private static KeloGame Open(HostRuntime host, HostSettings settings, byte[] font)
+    private static KeloGame Open(PlaySession session, HostSettings settings, byte[] font)
     {
         try
         {
-            return new KeloGame(host.Runtime, settings, font);
+            return new KeloGame(session, settings, font);
         }
         catch (Exception ex) when (ex is not HostStartupException)
         {

@@ -11,7 +11,7 @@ namespace KeloRescue.Engine.Input;
 public sealed class InputState
 {
     /// <summary>The highest key there is: a recorded key beyond it is damage.</summary>
-    public const Key LastKey = Key.PadY;
+    public const Key LastKey = Key.Digit4;
 
     private const int KeyCount = (int)LastKey + 1;
 

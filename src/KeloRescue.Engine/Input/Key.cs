@@ -1,6 +1,9 @@
 namespace KeloRescue.Engine.Input;
 
-/// <summary>The keys the game listens to, and the gamepad's buttons as keys of their own.</summary>
+/// <summary>
+/// The keys the game listens to, and the gamepad's buttons as keys of their own. Replay files
+/// store a key by its number: new keys go at the end, and <see cref="InputState.LastKey"/> moves with them.
+/// </summary>
 public enum Key
 {
     Left,
@@ -30,4 +33,9 @@ public enum Key
     PadStart,
     H,
     PadY,
+    /// <summary>The keys of a recording being watched: P pauses, 1, 2 and 4 set the speed.</summary>
+    P,
+    Digit1,
+    Digit2,
+    Digit4,
 }

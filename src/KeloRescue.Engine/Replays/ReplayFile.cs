@@ -9,14 +9,22 @@ namespace KeloRescue.Engine.Replays;
 /// rules the match was played under and the name of the build that recorded it. Then blocks,
 /// written as the match goes: each its packed length, its unpacked length and a sum, then its
 /// entries packed. Unpacked and joined, the blocks hold the header, then every input change and
-/// every frame's length in the order they happened, closed by the ending. A file that stops
+/// every frame's length in the order they happened, closed by the ending. Format 3 adds when the
+/// match began to the header and the run's summary line to the ending; format 2 files, which
+/// have neither, still read. A file that stops
 /// after a whole block (its run was killed) plays to its last frame; a spoilt block, or one that
 /// unpacks to more than it says, is refused. Little-endian throughout.
 /// </summary>
 public static class ReplayFile
 {
     public const string Extension = ".kreplay";
-    public const ushort FormatVersion = 2;
+    public const ushort FormatVersion = 3;
+
+    /// <summary>The oldest format still read: the same entries, without the start time and the summary.</summary>
+    public const ushort OldestFormat = 2;
+
+    /// <summary>The longest summary line an ending may carry.</summary>
+    public const int MaxSummaryBytes = 1024;
 
     /// <summary>The most a replay file may be, and unpacked (an hour of play in a window is a few megabytes).</summary>
     public const int MaxFileBytes = 32 << 20, MaxUnpackedBytes = 64 << 20;
@@ -29,6 +37,9 @@ public static class ReplayFile
 
     internal const int MaxNameBytes = 64;
     private const int MaxScreenSide = 16384;
+
+    /// <summary>The last millisecond of the year 9999, the latest start time a date can show.</summary>
+    private const long LatestTime = 253402300799999;
 
     private static ReadOnlySpan<byte> Mark => "KELORPLY"u8;
 
@@ -79,8 +90,8 @@ public static class ReplayFile
         int at = Mark.Length;
         if (file.Length < at + 2) throw BeforeFirstFrame();
         ushort format = BinaryPrimitives.ReadUInt16LittleEndian(file.AsSpan(at));
-        if (format != FormatVersion)
-            throw new ReplayFileException(ReplayProblem.OtherVersion, $"it is in replay format {format}, and this build reads format {FormatVersion}");
+        if (format is < OldestFormat or > FormatVersion)
+            throw new ReplayFileException(ReplayProblem.OtherVersion, $"it is in replay format {format}, and this build reads formats {OldestFormat} to {FormatVersion}");
         if (file.Length < at + 5) throw BeforeFirstFrame();
         ushort rules = BinaryPrimitives.ReadUInt16LittleEndian(file.AsSpan(at + 2));
         int nameLength = file[at + 4];
@@ -93,7 +104,7 @@ public static class ReplayFile
         if (rules != rulesVersion)
             throw new ReplayFileException(ReplayProblem.OtherVersion,
                 $"it was recorded under rules version {rules} (by build {build}), and this build plays rules version {rulesVersion}");
-        return Scan(Unpack(file, at), rules, build);
+        return Scan(Unpack(file, at), format, rules, build);
     }
 
     /// <summary>
@@ -140,27 +151,37 @@ public static class ReplayFile
         return inner;
     }
 
-    private static Replay Scan(byte[] inner, ushort rules, string build)
+    private static Replay Scan(byte[] inner, ushort format, ushort rules, string build)
     {
         if (inner.Length == 0) throw BeforeFirstFrame();
         var r = new BinaryReader(new MemoryStream(inner), Encoding.UTF8);
         try
         {
-            var header = new ReplayHeader(r.ReadUInt64(), Name(r), r.ReadInt32(), r.ReadInt32(), Name(r));
+            var header = new ReplayHeader(r.ReadUInt64(), Name(r), r.ReadInt32(), r.ReadInt32(), Name(r), format >= 3 ? r.ReadInt64() : 0);
             if (header.ScreenWidth is < 1 or > MaxScreenSide || header.ScreenHeight is < 1 or > MaxScreenSide)
                 throw new ReplayFileException(ReplayProblem.NotAReplay, "its screen size makes no sense");
+            if (header.RecordedAt is < 0 or > LatestTime) throw Damaged("its start time makes no sense");
             int bodyStart = (int)r.BaseStream.Position;
             int frames = 0;
+            float last = 0;
+            double seconds = 0;
             while (true)
             {
                 int at = (int)r.BaseStream.Position;
                 // Blocks end between entries, so a recording that never ended stops cleanly here.
-                if (at == inner.Length) return new Replay(header, rules, build, inner.AsMemory(bodyStart, at - bodyStart), frames, ending: null);
+                if (at == inner.Length) return new Replay(header, rules, build, inner.AsMemory(bodyStart, at - bodyStart), frames, seconds, ending: null);
                 var op = (ReplayOp)r.ReadByte();
                 switch (op)
                 {
-                    case ReplayOp.Frame: r.ReadSingle(); frames++; break;
-                    case ReplayOp.FrameAgain: frames++; break;
+                    case ReplayOp.Frame:
+                        last = r.ReadSingle();
+                        seconds += float.IsFinite(last) && last > 0 ? last : 0;
+                        frames++;
+                        break;
+                    case ReplayOp.FrameAgain:
+                        seconds += float.IsFinite(last) && last > 0 ? last : 0;
+                        frames++;
+                        break;
                     case ReplayOp.Key:
                         if (r.ReadByte() > (byte)Input.InputState.LastKey) throw Damaged("its entries make no sense");
                         r.ReadByte();
@@ -172,10 +193,10 @@ public static class ReplayFile
                         if (r.ReadInt32() is < 1 or > MaxScreenSide || r.ReadInt32() is < 1 or > MaxScreenSide) throw Damaged("its entries make no sense");
                         break;
                     case ReplayOp.End:
-                        var ending = new ReplayEnding(r.ReadInt32(), Name(r), Name(r));
+                        var ending = new ReplayEnding(r.ReadInt32(), Name(r), Name(r), format >= 3 ? Summary(r) : null);
                         if (ending.Frames != frames) throw Damaged("its ending does not match its frames");
                         if (r.BaseStream.Position != inner.Length) throw Damaged("something follows its ending");
-                        return new Replay(header, rules, build, inner.AsMemory(bodyStart, at - bodyStart), frames, ending);
+                        return new Replay(header, rules, build, inner.AsMemory(bodyStart, at - bodyStart), frames, seconds, ending);
                     default: throw Damaged("its entries make no sense");
                 }
             }
@@ -196,6 +217,20 @@ public static class ReplayFile
         if (!Printable(bytes)) throw Damaged("its names are not plain text");
         return Encoding.ASCII.GetString(bytes);
     }
+
+    /// <summary>The ending's summary line: a two-byte length and printable ASCII, or the file is damaged.</summary>
+    private static string? Summary(BinaryReader r)
+    {
+        int length = r.ReadUInt16();
+        if (length > MaxSummaryBytes) throw Damaged("its summary is not plain text");
+        byte[] bytes = r.ReadBytes(length);
+        if (bytes.Length < length) throw new EndOfStreamException();
+        if (!Printable(bytes)) throw Damaged("its summary is not plain text");
+        return length == 0 ? null : Encoding.ASCII.GetString(bytes);
+    }
+
+    /// <summary>Whether a text can go into a replay as a summary line.</summary>
+    internal static bool IsSummary(string text) => text.Length <= MaxSummaryBytes && text.All(c => c is >= ' ' and <= '~');
 
     // Names are shown in sentences: no control characters, nothing a terminal would act on.
     private static bool Printable(ReadOnlySpan<byte> bytes)

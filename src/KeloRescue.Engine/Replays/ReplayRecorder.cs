@@ -37,6 +37,7 @@ public sealed class ReplayRecorder : IInputListener
         _w.Write(header.ScreenWidth);
         _w.Write(header.ScreenHeight);
         Name(header.Scene);
+        _w.Write(header.RecordedAt);
         Seal();
     }
 
@@ -107,13 +108,16 @@ public sealed class ReplayRecorder : IInputListener
         if (_unsealedPlay >= SealAfter || _entries.Length >= SealBytes) Seal();
     }
 
-    /// <summary>Closes the file with how the run ended; from then on it is a finished replay.</summary>
-    public void Finish(string result, string checksum)
+    /// <summary>Closes the file with how the run ended (and its summary line, for lists of recordings); from then on it is a finished replay.</summary>
+    public void Finish(string result, string checksum, string summary = "")
     {
+        if (!ReplayFile.IsSummary(summary)) throw new ArgumentException($"'{summary}' cannot be written in a replay as its summary");
         _w.Write((byte)ReplayOp.End);
         _w.Write(Frames);
         Name(result);
         Name(checksum);
+        _w.Write((ushort)summary.Length);
+        _w.Write(System.Text.Encoding.ASCII.GetBytes(summary));
         _w.Flush();
         _file.End(_entries.GetBuffer().AsSpan(0, (int)_entries.Length), _unsealedFrames);
         Clear();

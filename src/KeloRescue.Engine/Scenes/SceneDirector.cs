@@ -26,6 +26,24 @@ public sealed class SceneDirector
 
     public bool IsLoadPending => _pendingLoad is not null;
 
+    /// <summary>
+    /// The host's say over scene loads: a load asked for during a frame that this returns true for
+    /// is not carried out here but handed to the host (see <see cref="HandedOff"/>), which runs
+    /// that scene in a runtime of its own. Loads made with <see cref="LoadNow"/> are not asked.
+    /// </summary>
+    public Func<string, bool>? HostTakes { get; set; }
+
+    /// <summary>The scene whose load the host took at the end of the last frame, until it takes it; the scene up stays up till then.</summary>
+    public string? HandedOff { get; private set; }
+
+    /// <summary>The host takes the scene it was handed.</summary>
+    public string? TakeHandedOff()
+    {
+        var name = HandedOff;
+        HandedOff = null;
+        return name;
+    }
+
     /// <summary>Registers a scene; its build index is the order of registration.</summary>
     public void Register(string name, Action<Scene> build)
     {
@@ -74,7 +92,14 @@ public sealed class SceneDirector
 
     internal void ApplyPendingLoad()
     {
-        if (_pendingLoad is { } name) LoadNow(name);
+        if (_pendingLoad is not { } name) return;
+        if (HostTakes?.Invoke(name) == true)
+        {
+            _pendingLoad = null;
+            HandedOff = name;
+            return;
+        }
+        LoadNow(name);
     }
 
     /// <summary>First live component of type T in the loaded scenes (kept objects first).</summary>

@@ -23,7 +23,8 @@ public sealed class DataStore
 
     /// <param name="requested">The directory the host was given, or null for the default.</param>
     /// <param name="none">Keep no directory at all (every write fails quietly).</param>
-    internal DataStore(string? requested, bool none, GameLog log)
+    /// <param name="readOnly">Read the directory but write nothing in it (every write fails quietly).</param>
+    internal DataStore(string? requested, bool none, GameLog log, bool readOnly = false)
     {
         Log = log;
         if (none) return;
@@ -33,6 +34,8 @@ public sealed class DataStore
             Log.Warning("no data directory: there is no home directory, so nothing will be saved", Origin);
             return;
         }
+        ReadOnly = readOnly;
+        if (readOnly) return;
         CanWrite = Prepare(Directory);
         if (CanWrite) RemoveLeftovers(Directory);
     }
@@ -40,8 +43,11 @@ public sealed class DataStore
     /// <summary>The data directory, or null when there is none.</summary>
     public string? Directory { get; }
 
-    /// <summary>False when the directory could not be made or written: writes then do nothing.</summary>
+    /// <summary>False when the directory could not be made or written, or is read-only: writes then do nothing.</summary>
     public bool CanWrite { get; private set; }
+
+    /// <summary>Opened to be read only: nothing is written, and nothing removed.</summary>
+    public bool ReadOnly { get; }
 
     internal GameLog Log { get; }
 
@@ -176,7 +182,7 @@ public sealed class DataStore
     /// <summary>Removes the file. Returns true when no such file is left (also when there was none).</summary>
     public bool Delete(string name)
     {
-        if (PathOf(name) is not { } path) return false;
+        if (PathOf(name) is not { } path || ReadOnly) return false;
         try
         {
             File.Delete(path);

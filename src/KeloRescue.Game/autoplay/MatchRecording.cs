@@ -21,7 +21,9 @@ public sealed class MatchRecording
     {
         _runtime = runtime;
         _match = Game_Manager.Instance;
-        var header = new ReplayHeader(runtime.Random.Seed, host, runtime.Screen.Width, runtime.Screen.Height, runtime.Scenes.Active.Name);
+        // When it began, for lists of recordings only: the match never reads it.
+        var header = new ReplayHeader(runtime.Random.Seed, host, runtime.Screen.Width, runtime.Screen.Height, runtime.Scenes.Active.Name,
+            Math.Max(0, runtime.Clock.UnixMilliseconds));
         _recorder = runtime.Record(header, file);
     }
 
@@ -41,6 +43,10 @@ public sealed class MatchRecording
 
     /// <summary>Makes the replay file at a path before the first frame; null with why it cannot be.</summary>
     public static ReplayWriter? Create(string path, out string? problem) => ReplayWriter.Create(path, MatchRules.Version, Build, out problem);
+
+    /// <summary>Makes the next file on the runtime's shelf of kept recordings (the oldest beyond ten go); null with why it cannot be.</summary>
+    public static ReplayWriter? Shelve(GameRuntime runtime, out string? path, out string? problem) =>
+        runtime.Replays.Begin(MatchRules.Version, Build, out path, out problem);
 
     /// <summary>The file the match goes to: the frames in it so far, and a failed write.</summary>
     public ReplayWriter File => _recorder.File;
@@ -69,8 +75,16 @@ public sealed class MatchRecording
         Result = _match is { IsAlive: true } gm && Game_Manager.Instance == gm
             ? MatchRunner.Result(_recorder.Header.Seed, outcome, _recorder.Frames)
             : MatchResult.Empty(_recorder.Header.Seed, outcome, _recorder.Frames);
-        _recorder.Finish(Result.Result, Result.Checksum);
+        _recorder.Finish(Result.Result, Result.Checksum, Summary(Result, _match));
     }
+
+    /// <summary>
+    /// The file's own line about the end: the summary line and, for a match that ended, the time
+    /// its end panel showed (a win's panel comes after the camera's zoom, later than its time taken).
+    /// </summary>
+    private static string Summary(MatchResult result, Game_Manager? match) => match is { IsAlive: true, story: { } story }
+        ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{result.Summary()} taken={story.Hundredths / 100.0:0.00}")
+        : result.Summary();
 
     /// <summary>The run failed: what was recorded goes to the file, which is left without an ending, and replays to here.</summary>
     public void Abandon()

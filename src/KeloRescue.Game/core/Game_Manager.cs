@@ -54,6 +54,12 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
     public TextWidget? best_time_txt;
     public SceneObject? new_best_badge;
 
+    /// <summary>The story lines of the game-over and win panels.</summary>
+    public EndStory? over_story, win_story;
+
+    /// <summary>How the match ended, once it has: what the end panel tells.</summary>
+    public MatchStory? story;
+
     /// <summary>The sunburst and confetti round the beaten boss.</summary>
     public Victory_Burst? victory_fx;
 
@@ -257,7 +263,9 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
         // A match ends once: a win after the game over (or a second win) changes nothing.
         if (is_end) return;
         is_end = true;
-        Record_best_time();
+        story = MatchStory.Of(this, won: true);
+        int best = Record_best_time();
+        win_story?.Show(story.Value, is_two_stage, best);
         if (Real_wine)
         {
             Sequences.Run(this, Wine_anim());
@@ -270,12 +278,13 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
         }
     }
 
-    /// <summary>Offers the time the clock shows to the best-time file and puts the best on the win panel.</summary>
-    public void Record_best_time()
+    /// <summary>Offers the time the clock shows to the best-time file and puts the best on the win panel; the best in hundredths.</summary>
+    public int Record_best_time()
     {
         var (best, isNew) = BestTimeStore.Offer((minfend * 60 + secend) * 100 + mini_value);
         if (best_time_txt is not null) best_time_txt.Text = TimeFormat.Best(best / 6000, best / 100 % 60);
         if (new_best_badge is not null) new_best_badge.Active = isNew;
+        return best;
     }
 
     public IEnumerable<Wait> Wine_anim()
@@ -300,6 +309,8 @@ public class Game_Manager : SigleManger_Mono<Game_Manager>
     {
         if (is_end) return;
         is_end = true;
+        story = MatchStory.Of(this, won: false);
+        over_story?.Show(story.Value, is_two_stage, BestTimeStore.Load());
         // A door touched in the same frame may have opened the cards; losing takes their place,
         // or the game-over request would be dropped and the match would never end.
         if (Panel_Manager.Instance is { Panel_name: "Card_panel" } open) open.Close_Cur_panel();

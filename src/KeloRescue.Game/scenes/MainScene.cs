@@ -63,12 +63,16 @@ public static class MainScene
         vignette.AcceptsPointer = false;
         kit.ShadowedText("title", canvas, "柯洛救援", new Vector2(0.5f, 0), new Vector2(0, 230), new Vector2(1200, 200), 150, Palette.Accent);
         kit.Text("subtitle", canvas, "带领柯洛们逃进安全屋，然后击败疯狂柯洛", new Vector2(0.5f, 0), new Vector2(0, 370), new Vector2(1400, 70), 40, Palette.Text);
-        var start = kit.Button("start", canvas, "开始游戏", new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(360, 110), menu.Load_Game_scene, 48);
-        var help = kit.Button("help", canvas, "玩法说明", new Vector2(0.5f, 0.5f), new Vector2(0, 95), new Vector2(360, 110), () => { }, 48);
-        var quit = kit.Button("quit", canvas, "退出游戏", new Vector2(0.5f, 0.5f), new Vector2(0, 220), new Vector2(360, 110), menu.Exit_Game, 48);
+        // Four to a column between the subtitle and the heads of the line-up; start stays where it
+        // was, under the middle of the screen, where a pointer that has not moved yet rests.
+        var size = new Vector2(340, 84);
+        var start = kit.Button("start", canvas, "开始游戏", new Vector2(0.5f, 0.5f), new Vector2(0, -30), size, menu.Load_Game_scene, 42);
+        var help = kit.Button("help", canvas, "玩法说明", new Vector2(0.5f, 0.5f), new Vector2(0, 66), size, () => { }, 42);
+        var replays = kit.Button("replays", canvas, "回放记录", new Vector2(0.5f, 0.5f), new Vector2(0, 162), size, () => { }, 42);
+        var quit = kit.Button("quit", canvas, "退出游戏", new Vector2(0.5f, 0.5f), new Vector2(0, 258), size, menu.Exit_Game, 42);
         // The splash belongs to the first scene only (the menu that agreeing opens, "Home", has none) and shows once a run.
         bool splash = scene.Name == Name && !publisher.Splansh2024.isNoFirst;
-        MenuBuilder.Build(kit, canvas, menu, audio, vignette, bad, start, help, quit, popUps: !splash);
+        MenuBuilder.Build(kit, canvas, menu, audio, vignette, bad, start, help, replays, quit, popUps: !splash);
         if (scene.Name == Name) SplashBuilder.Build(kit);
     }
 }

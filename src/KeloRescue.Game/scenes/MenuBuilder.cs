@@ -27,7 +27,7 @@ internal static class MenuBuilder
     }
 
     public static void Build(SceneKit kit, SceneObject canvas, Main_menu_panel menu, Audio_Manager audio, ImageWidget background,
-        ImageWidget bad, ButtonWidget start, ButtonWidget help, ButtonWidget quit, bool popUps)
+        ImageWidget bad, ButtonWidget start, ButtonWidget help, ButtonWidget replays, ButtonWidget quit, bool popUps)
     {
         menu.background = background;
         menu.bad_background = bad;
@@ -53,11 +53,15 @@ internal static class MenuBuilder
         like.AddPressListener(() => likePanel.Owner.Active = true);
         var helpPanel = HelpPanelBuilder.Build(kit, panels);
         help.AddPressListener(helpPanel.Open);
+        var replayList = ReplayListBuilder.Build(kit, panels);
+        replays.AddPressListener(replayList.Open);
+        // Back from watching a recording picked here: the list again, as it was left.
+        if (kit.Scene.Runtime.Replays.ReturnedFrom is not null) canvas.Add<Reopen_replays>().list = replayList;
 
         var bonusPanel = kit.Scene.Runtime.Scenes.FindFirst<AdMore>() ?? BonusPanelBuilder.Build(kit);
         bonus.AddPressListener(() => (kit.Scene.Runtime.Scenes.FindFirst<AdMore>() ?? bonusPanel).isShow(true));
 
-        menu.Buttons.AddRange(new[] { start, help, quit, like, bonus, video, settings });
+        menu.Buttons.AddRange(new[] { start, help, replays, quit, like, bonus, video, settings });
         if (kit.Scene.Runtime.Host.HasPhoneHost) menu.Buttons.AddRange(StoreRow(kit, canvas, popUps));
         // The nearest button to the right of "start" is the lower icon; a player expects the column's top.
         canvas.Add<FocusGroup>().Join(menu.Buttons.ToArray())
@@ -156,7 +160,7 @@ internal static class MenuBuilder
     private static void ScareClips(SceneKit kit, SceneObject canvas, Main_menu_panel menu)
     {
         kit.Cover("curtain", canvas, Rgba.Black.WithAlpha(0), blocksPointer: false);
-        var fronts = new[] { "title", "title_2", "subtitle", "start", "help", "quit", "side", "GameNameText", "EmailLine", "ZhuXiaoButton", "MoreGameButton", "PolicyButton", "video_tip" }
+        var fronts = new[] { "title", "title_2", "subtitle", "start", "help", "replays", "quit", "side", "GameNameText", "EmailLine", "ZhuXiaoButton", "MoreGameButton", "PolicyButton", "video_tip" }
             .Select(canvas.FindChild).OfType<SceneObject>().ToArray();
         var kelo = menu.kelo_bad;
         var rest = kelo.AnchoredPosition;

@@ -235,7 +235,7 @@ public sealed class SimHostScreen : Component
         _kit.Text("title", card.Owner, "隐私政策（模拟宿主）", Centre, new Vector2(0, -300), new Vector2(900, 70), 46, Palette.TextDark);
         _kit.Text("body", card.Owner,
             "这是模拟的手机宿主打开的隐私政策页面。真正的手机版本会在这里显示发行方的完整隐私政策。\n" +
-            "本游戏只在本机保存音量、点赞、金币、体力和签到记录；开始时会查询你所在的城市，只用于广告规则。",
+            "本游戏只在本机保存音量、点赞、金币、体力、签到记录、最佳用时和最近十局的回放；开始时会查询你所在的城市，只用于广告规则。",
             Centre, new Vector2(0, -30), new Vector2(1040, 400), 32, Palette.TextDark, Engine.Rendering.TextAlign.TopLeft);
         Buttons.Add(_kit.Button("ok", card.Owner, "我知道了", Centre, new Vector2(0, 280), new Vector2(300, 96), Close, 38));
         CloseButton(card.Owner, new Vector2(1, 0), new Vector2(-30, 30));

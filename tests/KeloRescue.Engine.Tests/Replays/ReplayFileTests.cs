@@ -201,7 +201,8 @@ public class ReplayFileTests
     }
 
     /// <summary>The header's entries as the recorder writes them.</summary>
-    private static byte[] Header(int width = 1280, string host = "none")
+    /// <summary>A header as the recorder writes it; <paramref name="format"/> 2 has no start time.</summary>
+    private static byte[] Header(int width = 1280, string host = "none", long recordedAt = 1714527000000, int format = ReplayFile.FormatVersion)
     {
         using var m = new MemoryStream();
         using var w = new BinaryWriter(m);
@@ -210,11 +211,23 @@ public class ReplayFileTests
         w.Write(width);
         w.Write(720);
         w.Write("T");
+        if (format >= 3) w.Write(recordedAt);
         w.Flush();
         return m.ToArray();
     }
 
-    private static readonly byte[] OneFrameAndEnd = [1, 0, 0, 0, 0, 0xFF, 1, 0, 0, 0, 1, (byte)'x', 1, (byte)'y'];
+    /// <summary>One frame and an ending ("x", "y") with the summary <paramref name="summary"/>; format 2 has none.</summary>
+    private static byte[] OneFrameAndEnd(string summary = "", int format = ReplayFile.FormatVersion) => format < 3
+        ? [1, 0, 0, 0, 0, 0xFF, 1, 0, 0, 0, 1, (byte)'x', 1, (byte)'y']
+        : [1, 0, 0, 0, 0, 0xFF, 1, 0, 0, 0, 1, (byte)'x', 1, (byte)'y', (byte)summary.Length, (byte)(summary.Length >> 8), .. System.Text.Encoding.Latin1.GetBytes(summary)];
+
+    /// <summary>The part in the clear of an older format.</summary>
+    private static byte[] ClearOfFormat(ushort format)
+    {
+        byte[] clear = Clear();
+        BinaryPrimitives.WriteUInt16LittleEndian(clear.AsSpan(8), format);
+        return clear;
+    }
 
     private static byte[] Join(params byte[][] parts) => parts.SelectMany(p => p).ToArray();
 
@@ -227,7 +240,10 @@ public class ReplayFileTests
         { "cut after the mark", ReplayProblem.Truncated, "before its first frame" },
         { "the clear part only (killed before its first block)", ReplayProblem.Truncated, "before its first frame" },
         { "another rules version", ReplayProblem.OtherVersion, "recorded under rules version 4 (by build 1.1.0+def), and this build plays rules version 3" },
-        { "format 1, as replays were written before", ReplayProblem.OtherVersion, "replay format 1, and this build reads format 2" },
+        { "format 1, as replays were written before", ReplayProblem.OtherVersion, "replay format 1, and this build reads formats 2 to 3" },
+        { "a format this build does not know yet", ReplayProblem.OtherVersion, "replay format 4, and this build reads formats 2 to 3" },
+        { "a start time before 1970", ReplayProblem.NotAReplay, "start time" },
+        { "a summary holding a newline", ReplayProblem.NotAReplay, "summary is not plain text" },
         { "a build name holding an escape", ReplayProblem.NotAReplay, "build name" },
         { "an entry no recorder writes", ReplayProblem.NotAReplay, "entries make no sense" },
         { "a block with a byte changed", ReplayProblem.NotAReplay, "sum is wrong" },
@@ -256,20 +272,23 @@ public class ReplayFileTests
             "cut in the mark" => good[..5],
             "cut after the mark" => good[..9],
             "the clear part only (killed before its first block)" => clear,
-            "another rules version" => Join(Clear(4, "1.1.0+def"), Block(Join(Header(), OneFrameAndEnd))),
+            "another rules version" => Join(Clear(4, "1.1.0+def"), Block(Join(Header(), OneFrameAndEnd()))),
             "format 1, as replays were written before" => Join("KELORPLY"u8.ToArray(), [1, 0, 9], "1.0.0+abc"u8.ToArray(), [0, 0, 0, 0]),
+            "a format this build does not know yet" => Join(ClearOfFormat(4), Block(Join(Header(), OneFrameAndEnd()))),
+            "a start time before 1970" => Join(clear, Block(Join(Header(recordedAt: -1), OneFrameAndEnd()))),
+            "a summary holding a newline" => Join(clear, Block(Join(Header(), OneFrameAndEnd("result=win\nseed=1")))),
             "a build name holding an escape" => Join(good[..13], [0x1B], good[14..]),
-            "an entry no recorder writes" => Join(clear, Block(Join(Header(), [0x42], OneFrameAndEnd))),
+            "an entry no recorder writes" => Join(clear, Block(Join(Header(), [0x42], OneFrameAndEnd()))),
             "a block with a byte changed" => Join(good[..^3], [(byte)(good[^3] ^ 0x10)], good[^2..]),
             "a block with a negative length" => Join(clear, [0xFF, 0xFF, 0xFF, 0xFF], Block(Header())[4..]),
             "a block that unpacks to 64 MB and says 100 bytes" => Join(clear, Block(Header()), Claiming(100, 64 << 20)),
             "a block that says 3 GB" => Join(clear, Block(Header()), Claiming(int.MaxValue, 1 << 10)),
             "65 blocks of 1 MB" => Join([clear, Block(Header()), .. Enumerable.Repeat(Claiming(1 << 20, 1 << 20), 65)]),
             "a block that unpacks to less than it says" => Join(clear, Block(Header()), Claiming(2000, 1000)),
-            "bytes after the ending" => Join(clear, Block(Join(Header(), OneFrameAndEnd, [2]))),
-            "an ending with other frames" => Join(clear, Block(Join(Header(), [2], OneFrameAndEnd))),
-            "a screen of no width" => Join(clear, Block(Join(Header(width: 0), OneFrameAndEnd))),
-            "a host name holding a newline" => Join(clear, Block(Join(Header(host: "no\nne"), OneFrameAndEnd))),
+            "bytes after the ending" => Join(clear, Block(Join(Header(), OneFrameAndEnd(), [2]))),
+            "an ending with other frames" => Join(clear, Block(Join(Header(), [2], OneFrameAndEnd()))),
+            "a screen of no width" => Join(clear, Block(Join(Header(width: 0), OneFrameAndEnd()))),
+            "a host name holding a newline" => Join(clear, Block(Join(Header(host: "no\nne"), OneFrameAndEnd()))),
             "an entry cut in two" => Join(clear, Block(Join(Header(), [1, 0, 0]))),
             _ => throw new ArgumentOutOfRangeException(nameof(spoilt)),
         };
@@ -282,9 +301,18 @@ public class ReplayFileTests
     public void A_file_of_handmade_blocks_reads_as_the_recorder_would_have_written_it()
     {
         // The fixtures of the table above build files by hand; this one must read, or the table proves nothing.
-        var replay = ReplayFile.Read(Join(Clear(), Block(Header()), Block(OneFrameAndEnd)), Rules);
+        var replay = ReplayFile.Read(Join(Clear(), Block(Header()), Block(OneFrameAndEnd("result=x game_time=1.00"))), Rules);
+        Assert.Equal(new ReplayEnding(1, "x", "y", "result=x game_time=1.00"), replay.Ending);
+        Assert.Equal(new ReplayHeader(7, "none", 1280, 720, "T", 1714527000000), replay.Header);
+    }
+
+    /// <summary>Files of the format before, which carry no start time and no summary, still play: recordings kept from then must.</summary>
+    [Fact]
+    public void A_file_of_the_format_before_reads_without_a_start_time_or_a_summary()
+    {
+        var replay = ReplayFile.Read(Join(ClearOfFormat(2), Block(Header(format: 2)), Block(OneFrameAndEnd(format: 2))), Rules);
+        Assert.Equal(new ReplayHeader(7, "none", 1280, 720, "T"), replay.Header);
         Assert.Equal(new ReplayEnding(1, "x", "y"), replay.Ending);
-        Assert.Equal(1280, replay.Header.ScreenWidth);
     }
 
     /// <summary>A disk with room for so many bytes, which then fails a write half-way, as a full disk does.</summary>

@@ -137,6 +137,36 @@ public class LifecycleTests
         Assert.Same(kept, host.Runtime.Scenes.FindFirst<Recorder>());
     }
 
+    /// <summary>
+    /// A load the host takes over (a window runs each match in a runtime of its own) is handed to
+    /// it, not carried out: the scene up stays up, untouched, until the host takes the name; loads
+    /// it does not take, and loads made at once, go ahead.
+    /// </summary>
+    [Fact]
+    public void A_load_the_host_takes_is_handed_to_it_and_the_scene_up_stays()
+    {
+        Recorder? up = null;
+        using var host = Host(s => up = s.CreateObject("up").Add<Recorder>());
+        host.Runtime.Scenes.HostTakes = name => name == "Other";
+        host.Step();
+
+        host.Runtime.Scenes.Load("Other");
+        host.Step();
+        Assert.Equal("Test", host.Runtime.Scenes.Active.Name);
+        Assert.False(up!.IsDestroyed);
+        Assert.Equal("Other", host.Runtime.Scenes.HandedOff);
+        Assert.Equal("Other", host.Runtime.Scenes.TakeHandedOff());
+        Assert.Null(host.Runtime.Scenes.TakeHandedOff());
+        host.Step();
+        Assert.Equal("Test", host.Runtime.Scenes.Active.Name);
+
+        host.Runtime.Scenes.LoadNow("Other");
+        Assert.Equal("Other", host.Runtime.Scenes.Active.Name);
+        host.Runtime.Scenes.Load("Test");
+        host.Step();
+        Assert.Equal("Test", host.Runtime.Scenes.Active.Name);
+    }
+
     private sealed class Listed : Component
     {
         protected internal override void OnEnable() => Scene.Set<Listed>().Add(this);

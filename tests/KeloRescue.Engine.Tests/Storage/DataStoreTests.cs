@@ -19,6 +19,25 @@ public class DataStoreTests : IDisposable
 
     public sealed record Other(string Colour);
 
+    /// <summary>A recording being watched reads the player's files (the volumes) and must change none of them.</summary>
+    [Fact]
+    public void A_read_only_store_reads_what_is_there_and_writes_nothing()
+    {
+        File.WriteAllText(_dir["AchiveData"], "{\"Bgm_Volume\":0.25}");
+        var fixture = new StoreFixture(_dir.Path, readOnly: true);
+        var store = fixture.Store;
+
+        Assert.Equal("{\"Bgm_Volume\":0.25}", store.ReadText("AchiveData"));
+        Assert.False(store.CanWrite);
+        Assert.False(store.WriteText("AchiveData", "{}"));
+        Assert.False(store.WriteText("BestTime", "{}"));
+        Assert.False(store.ReplaceKeepingOld("AchiveData", "{}"u8, out _));
+        Assert.False(store.Delete("AchiveData"));
+        Assert.Equal(["AchiveData"], Directory.GetFiles(_dir.Path).Select(Path.GetFileName));
+        Assert.Equal("{\"Bgm_Volume\":0.25}", File.ReadAllText(_dir["AchiveData"]));
+        Assert.Empty(fixture.Warnings);
+    }
+
     [Fact]
     public void Text_round_trips_and_delete_and_exists_agree()
     {

@@ -6,11 +6,11 @@ namespace KeloRescue.Engine.Tests.Storage;
 /// <summary>A store over a directory, with its log recorded.</summary>
 public sealed class StoreFixture
 {
-    public StoreFixture(string? directory, bool none = false)
+    public StoreFixture(string? directory, bool none = false, bool readOnly = false)
     {
         var log = new GameLog();
         log.AddSink(Log);
-        Store = new DataStore(directory, none, log);
+        Store = new DataStore(directory, none, log, readOnly);
     }
 
     public RecordingLogSink Log { get; } = new();

@@ -71,7 +71,7 @@ public class KeyboardMatchTests
         Assert.Equal("", GameHost.Problems(host));
 
         // The end panel: the focus starts on "restart"; Right then Enter goes back to the menu
-        // (no splash this time), where Down twice and Enter quit.
+        // (no splash this time), where Down three times and Enter quit.
         // The player lets go of the arrows the bot was steering with.
         host.Input.ReleaseAll();
         Match.Gm.Game_Over();
@@ -84,6 +84,7 @@ public class KeyboardMatchTests
         Assert.Equal("Main", host.Runtime.Scenes.Active.Name);
         Assert.Null(host.Runtime.Scenes.Find("splash"));
         Assert.Equal("start", MenuHost.Focused(host));
+        Match.Tap(host, Key.Down);
         Match.Tap(host, Key.Down);
         Match.Tap(host, Key.Down);
         Assert.Equal("quit", MenuHost.Focused(host));

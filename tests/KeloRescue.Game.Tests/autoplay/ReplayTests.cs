@@ -39,6 +39,9 @@ public class ReplayTests
         Assert.Contains(recorded.Result, new[] { "win", "lose" });
         var replay = MatchReplay.Read(file);
         Assert.Equal(recorded.Checksum, replay.Ending!.Checksum);
+        // For the list of recordings: when it began, by the engine's calendar, and the line of its end with the time its panel showed.
+        Assert.Equal(new DateTimeOffset(2024, 5, 1, 9, 30, 0, TimeSpan.FromHours(8)).ToUnixTimeMilliseconds(), replay.Header.RecordedAt);
+        Assert.StartsWith(recorded.Summary() + " taken=", replay.Ending.Summary);
 
         // A calendar that moves on at every look, a random source of the process's stirred, the
         // draw list built: nothing of that may reach the match.

@@ -149,6 +149,8 @@ public class MainMenuTests
     {
         // the keys from "start", the button they reach, its label, the object that opens, its first button
         { [Key.Down], "help", "玩法说明", "How_to_play_panel", "close" },
+        // No recording kept yet: the list says so, and only its way back takes the focus.
+        { [Key.Down, Key.Down], "replays", "回放记录", "Replay_List_panel", "back" },
         { [Key.Right], "like", "点赞", "Buy_Panel", "like_btn" },
         { [Key.Right, Key.Right], "bonus", "福利", "主页", "金币激励" },
         { [Key.Down, Key.Right, Key.Right], "settings", "设置", "Setting_panel", "音乐_slider" },
@@ -176,7 +178,7 @@ public class MainMenuTests
         Assert.Equal(button, MenuHost.Focused(host));
     }
 
-    // Left column: start, help, quit; right: like and bonus over video and settings.
+    // Left column: start, help, replays, quit; right: like and bonus over video and settings.
     [Theory]
     [InlineData(new Key[0], "start")]
     [InlineData(new[] { Key.Up }, "start")]                           // nothing above the first button
@@ -184,7 +186,7 @@ public class MainMenuTests
     [InlineData(new[] { Key.Down, Key.Right, Key.Left }, "help")]
     [InlineData(new[] { Key.Down, Key.Down, Key.Right }, "video")]
     [InlineData(new[] { Key.Right, Key.Right, Key.Down, Key.Left, Key.Up }, "like")]
-    [InlineData(new[] { Key.Tab, Key.Tab, Key.Tab, Key.Tab }, "bonus")]
+    [InlineData(new[] { Key.Tab, Key.Tab, Key.Tab, Key.Tab, Key.Tab }, "bonus")]
     public void The_arrows_walk_the_two_columns_of_the_menu(Key[] keys, string expected)
     {
         using var host = MenuHost.Start();
