@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace KeloRescue.Desktop.Composition;
 
 /// <summary>
-/// SIGINT and SIGTERM, taken while a run records a match so that it can close the file properly:
+/// SIGINT and SIGTERM, taken so that a run can close its recording and its window properly:
 /// the first asks the run to stop after its frame, a second ends the process as it would have.
 /// </summary>
 internal sealed class StopSignals : IDisposable

@@ -34,11 +34,12 @@ internal static class WindowRun
         // With --autoplay the bot plays a match at once, whatever the first scene: it starts (and is recorded) there.
         session.Begin(settings.Autoplay ? SampleScene.Name : settings.Scene, recording, settings.RecordPath, settings.Replay);
         var autoplay = settings.Autoplay ? host.BeginAutoplay(settings.AutoplayUntil, settings.BotStyle) : null;
-        using var signals = recording is null ? null : new StopSignals();
+        // Ctrl+C or SIGTERM closes the window as a quit would, so the match's recording is finished, not cut.
+        using var signals = new StopSignals();
 
         using var game = Open(session, settings, font);
         if (autoplay is not null) game.Attach(autoplay);
-        if (signals is not null) game.Attach(signals);
+        game.Attach(signals);
         try
         {
             game.Run();
@@ -48,7 +49,7 @@ internal static class WindowRun
             throw new HostStartupException($"could not open an OpenGL window: {ex.Message}", ex);
         }
         int replayed = session.Watch is { Origin: WatchOrigin.CommandLine } watched ? watched.Run.Report() : 0;
-        session.Stop(autoplay?.Outcome ?? MatchReplay.Unfinished, signals?.Name is { } signal ? $"stopped by {signal}" : null);
+        session.Stop(autoplay?.Outcome ?? MatchReplay.Unfinished, signals.Name is { } signal ? $"stopped by {signal}" : null);
         if (autoplay is not null) Console.WriteLine(autoplay.Summary);
         else if (session.CommandLineRecord?.Result is { } ended) Console.WriteLine(ended.Summary());
         if (game.MomentMissed is { } why)
@@ -59,7 +60,7 @@ internal static class WindowRun
         var stats = game.Stats;
         if (stats.RunFrames > 0)
             session.Runtime.Log.Info($"{stats.Frames} frames; over the {stats.RunFrames} after warm-up the host worked {stats.RunWorkMilliseconds / stats.RunFrames:0.000} ms and allocated {(double)stats.RunBytes / stats.RunFrames:0.##} B per frame ({stats.RunBytes} B in all); over the last {stats.RecentCount} frames {(double)stats.RecentBytes / stats.RecentCount:0.##} B per frame ({stats.RecentBytes} B in all)");
-        return signals is { Requested: true } ? signals.ExitCode : replayed;
+        return signals.Requested ? signals.ExitCode : replayed;
     }
 
     private static KeloGame Open(PlaySession session, HostSettings settings, byte[] font)
