@@ -10,7 +10,8 @@ at most --jobs (default 6, the most this may take) at a time, each with a data d
 own. Every kind of bot given plays every seed; the table has a column per kind:
 
   wins, losses in the first and in the second stage, runs called off (timeout), the mean game time
-  to a loss, the mean and median game time to a win, the mean hits taken per match, the hits by
+  to a loss, the mean and median game time to a win and its spread (the fastest win, the middle half
+  of the wins, the slowest), the mean hits taken per match, the hits by
   each source (all of them, a match's mean, the share of all hits), and what ended the losses
   (counts by ending).
 
@@ -59,6 +60,14 @@ def median(values):
     return f"{statistics.median(values):.1f}" if values else "–"
 
 
+def spread(values):
+    """Fastest, first quartile, third quartile and slowest, or the one value there is."""
+    if len(values) < 2:
+        return median(values)
+    low, _, high = statistics.quantiles(values, n=4)
+    return f"{min(values):.0f}, {low:.0f}–{high:.0f}, {max(values):.0f}"
+
+
 def column(matches):
     wins = [m for m in matches if m["result"] == "win"]
     losses = [m for m in matches if m["result"] == "lose"]
@@ -81,6 +90,7 @@ def column(matches):
         "mean time to lose (s)": mean([float(m["game_time"]) for m in losses]),
         "mean time to win (s)": mean([float(m["game_time"]) for m in wins]),
         "median time to win (s)": median([float(m["game_time"]) for m in wins]),
+        "time to win: fastest, middle half, slowest (s)": spread([float(m["game_time"]) for m in wins]),
         "mean hits per match": mean([int(m["hits_taken"]) for m in matches]),
         "hits by source: all (a match, share)": ", ".join(f"{s} {n} ({n / len(matches):.1f}, {100 * n / all_hits:.0f} %)"
                                                           for s, n in sorted(hits.items(), key=lambda kv: (-kv[1], kv[0]))) or "none",

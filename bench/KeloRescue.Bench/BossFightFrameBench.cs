@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using KeloRescue.Engine.Core;
 using KeloRescue.Game.combat;
+using KeloRescue.Game.content;
 using KeloRescue.Game.core;
 using KeloRescue.Game.world;
 
@@ -36,6 +37,8 @@ public class BossFightFrameBench : BesideStageOne
         player.Cur_UnHurt_time = 1e9f;
         player.Transform.Position = new Vector3(Centre.X + 3f, Centre.Y, 0);
         player.Cur_Bullet_Percent = 100;
+        // Its forty shots fly beside the player's own: the pool is readied for both, as a match readies its own.
+        PoolManager.instatnce.Stock_Bullet(player.Bullet_prefab!, ShotsInFlight + Tuning.PlayerShotStock + Tuning.PoolSpares);
         Spawn_Manager.Instance!.Collect_all_kelo();
         Host.StepSeconds(4);
 

@@ -37,8 +37,7 @@ public class CombatFrameBench : BesideStageOne
         foreach (var kind in new[] { 2, 4, 5, 6, 7, 8, 9, 10 }) player.Get_Kelo((kelo_type)kind);
         foreach (var k in player.kelo_queue) k.Health_Max = 1e9f;
         var spawner = Spawn_Manager.Instance!;
-        while (spawner.active_door.Count < spawner.Max_Door_Count) spawner.Spawn_Door();
-        while (spawner.active_save.Count < spawner.Max_Save_Count) spawner.Spawn_Save();
+        Pickups.Fill(spawner);
         for (int i = 0; i < 1500; i++) Combat();
     }
 

@@ -39,8 +39,7 @@ public class StageOneFrameBench
         foreach (var k in player.kelo_queue) k.Health_Max = 1e9f;
         var spawner = Spawn_Manager.Instance!;
         spawner.Max_Enemy_Count = 0;
-        while (spawner.active_door.Count < spawner.Max_Door_Count) spawner.Spawn_Door();
-        while (spawner.active_save.Count < spawner.Max_Save_Count) spawner.Spawn_Save();
+        Pickups.Fill(spawner);
         for (int i = 0; i < 1200; i++) Frame();
     }
 

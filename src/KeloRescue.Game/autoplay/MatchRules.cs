@@ -10,5 +10,5 @@ public static class MatchRules
     /// replays recorded before them still play. The kept recordings in the tests fail until it is
     /// raised and they are recorded again with tools/rerecord-replays.
     /// </summary>
-    public const ushort Version = 2;
+    public const ushort Version = 3;
 }

@@ -40,21 +40,21 @@ public static class Tuning
     public static readonly float[] KeloSkillPeriod = { 0, 20, 10, 3, 10, 8, 10, 10, 10, 10, 10, 12, 20 };
 
     // Spawner.
-    /// <summary>Seconds between door attempts, and the most doors out at once.</summary>
-    public const float DoorInterval = 7f;
-    public const int DoorCap = 2;
+    /// <summary>Seconds between door attempts, and the most doors out at once: a companion is rarely far, and in the second stage a door is the only shield.</summary>
+    public const float DoorInterval = 4f;
+    public const int DoorCap = 3;
     /// <summary>Seconds between rescue-item attempts, and the most good items out at once.</summary>
     public const float ItemInterval = 2.6f;
     public const int ItemCap = 5;
-    /// <summary>Seconds between enemy attempts, and the most enemies out at once.</summary>
-    public const float EnemyInterval = 7f;
+    /// <summary>Seconds between enemy attempts, and the most enemies out at once: three chase, and one that dies leaves a gap for a while.</summary>
+    public const float EnemyInterval = 10f;
     public const int EnemyCap = 3;
 
     // Doors and rescue items.
     /// <summary>A short-haired companion reveals a door within this radius; the icons hide again beyond the second.</summary>
     public const float DoorRevealRange = 3f, DoorHideRange = 4f;
-    /// <summary>Rescue progress per item, ammunition per item in the second stage, harm of a bug item.</summary>
-    public const float ItemValue = 20f, ItemBulletValue = 15f, BugDamage = 10f;
+    /// <summary>Rescue progress per item (six fill a bar of 100), ammunition per item in the second stage, harm of a bug item.</summary>
+    public const float ItemValue = 17f, ItemBulletValue = 15f, BugDamage = 10f;
     /// <summary>The two-code companion pulls items within this range; a bug item vanishes after this many seconds.</summary>
     public const float ItemPullRange = 3.5f, BugLifetime = 8f;
 
@@ -113,8 +113,8 @@ public static class Tuning
     public const float HintMargin = 16f;
 
     // Enemies.
-    /// <summary>Chase speed of an ordinary enemy and of the monster (units per second, the navigation agent's own).</summary>
-    public const float EnemySpeed = 3.2f, MonsterSpeed = 3.6f;
+    /// <summary>Chase speed of an ordinary enemy and of the monster (units per second, the navigation agent's own): the player (5) outruns both, a person with a late hand only just.</summary>
+    public const float EnemySpeed = 2.8f, MonsterSpeed = 3.6f;
     /// <summary>Radius of an enemy's body (units) and of its bite around it; the monster's are larger.</summary>
     public const float EnemyRadius = 0.3f, EnemyBiteRange = 0.45f;
     public const float MonsterRadius = 0.4f, MonsterBiteRange = 0.55f;
@@ -134,16 +134,16 @@ public static class Tuning
     public const float ShotSafeTime = 0.1f, ZoneSafeTime = 0.5f;
 
     // Shots and thrown weapons.
-    /// <summary>Flight speed of a player shot and of a boss shot (units per second), and their hit radius (units).</summary>
-    public const float PlayerShotSpeed = 11f, BossShotSpeed = 6f, ShotRadius = 0.18f;
+    /// <summary>Flight speed of a player shot and of a boss shot (units per second), and their hit radius (units). A boss shot is a little slower than the player (5), so one seen late can still be stepped out of.</summary>
+    public const float PlayerShotSpeed = 11f, BossShotSpeed = 4.5f, ShotRadius = 0.18f;
     /// <summary>Flight speed of a thrown sword or book (units per second), its hit radius (units) and rebound length (s).</summary>
     public const float SwordSpeed = 8f, SwordRadius = 0.3f, SwordReboundTime = 0.45f;
     /// <summary>Radius of the shield's hit zone (units).</summary>
     public const float ShieldZoneRadius = 0.4f;
 
     // Boss, as a target and as the owner of the area attacks.
-    /// <summary>The boss's health in hits (each player shot or sword takes one).</summary>
-    public const float BossHealth = 1000f;
+    /// <summary>The boss's health in hits (each player shot or sword takes one): about a minute of the second stage at full fire.</summary>
+    public const float BossHealth = 400f;
     /// <summary>Length of each arm of the cross explosion from its middle (the cross spans twice this) and the arms' width (units).</summary>
     public const float CrossArmLength = 2.6f, CrossArmWidth = 0.9f;
     /// <summary>Radius of one ring of the circle attack at scale 1 (units).</summary>
@@ -152,16 +152,16 @@ public static class Tuning
     public const float LineLaserWidth = 0.8f, LineLaserLength = 18f;
 
     // The boss fight: its controller, skills and laser.
-    /// <summary>The public cooldown at the start (s): the least time between two skill attempts while the meter is at 30 or below; 10 s less above 30, 17 s less above 65.</summary>
-    public const float BossPublicCD = 24f;
+    /// <summary>The public cooldown at the start (s): the least time between two skill attempts while the meter is at 30 or below; 10 s less above 30, 17 s less above 65 (30, 20 and 13 s).</summary>
+    public const float BossPublicCD = 30f;
     /// <summary>Each skill's own cooldown (s): it first becomes choosable this long after the start, and again this long after each use.</summary>
     public const float BossLaserCD = 14f, BossCrossCD = 6f, BossRingsCD = 10f, BossJumpCD = 18f;
-    /// <summary>The second stage's fan of three shots and its dash beside the player: their own cooldowns (s).</summary>
-    public const float BossFanCD = 2.6f, BossDashCD = 9f;
+    /// <summary>The second stage's fan of three shots and its dash beside the player: their own cooldowns (s). A fan every 6 s leaves room to step between them.</summary>
+    public const float BossFanCD = 6f, BossDashCD = 9f;
     /// <summary>Radius of the boss's contact hit and of its first landing hit around its feet (units); its body's radius.</summary>
     public const float BossAttackRange = 1.25f, BossRadius = 0.8f;
-    /// <summary>The boss's chase speed in the second stage (units per second, the navigation agent's own).</summary>
-    public const float BossChaseSpeed = 3.2f;
+    /// <summary>The boss's chase speed in the second stage (units per second, the navigation agent's own): half the player's, since one touch with no companion loses.</summary>
+    public const float BossChaseSpeed = 2.6f;
     /// <summary>The boss's mass once it chases (kilograms; the player's body is about 0.3): heavy enough that the player barely shoves it.</summary>
     public const float BossMass = 60f;
     /// <summary>The laser: how long it burns (s), its sweep in the first stage (degrees per second), and how far its ray reaches (units).</summary>
@@ -173,7 +173,7 @@ public static class Tuning
     public const int PoolSpares = 2;
     /// <summary>The most player shots in flight at once in the second stage, thrown swords or books at once.</summary>
     public const int PlayerShotStock = 24, ThrownStock = 3;
-    /// <summary>The most boss shots in flight at once: three fans (a shot lives 6 s, a fan comes every 2.6 s).</summary>
+    /// <summary>The most boss shots in flight at once: three fans (a shot lives 6 s, a fan comes every 6 s, so room to spare).</summary>
     public const int BossShotStock = 9;
     /// <summary>The most rings out at once: a ring lives 1.05 s and the next comes 0.5 s later, so three of an attack's four.</summary>
     public const int RingStock = 3;

@@ -87,7 +87,10 @@ public class ReplayListTests : IDisposable
     {
         Shelve(May1, "seed=7 result=win stage=2 game_time=300.00 rescued=12 hits_taken=1 frames=3 checksum=00ff00ff00ff00ff");
         File.Copy(Path.Combine(AppContext.BaseDirectory, "autoplay", "Recordings", "lose.kreplay"), Path.Combine(Folder, "match-000002.kreplay"));
-        File.WriteAllBytes(Path.Combine(Folder, "match-000003.kreplay"), "KELORPLY\u0003\u0000\u0002\u0000\u0001xjunkjunkjunkjunk"u8.ToArray());
+        // Of this build's format and rules, so it is its damage that is found, not its version.
+        byte[] damaged = "KELORPLY\u0003\u0000\u0000\u0000\u0001xjunkjunkjunkjunk"u8.ToArray();
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt16LittleEndian(damaged.AsSpan(10), MatchRules.Version);
+        File.WriteAllBytes(Path.Combine(Folder, "match-000003.kreplay"), damaged);
         Shelve(May1.AddHours(1), "seed=7 result=win stage=2 game_time=300.00 rescued=12 hits_taken=1 frames=3 checksum=00ff00ff00ff00ff", rules: MatchRules.Version + 1);
 
         using var host = Menu();
